@@ -1,0 +1,45 @@
+using System.Collections;
+using Engine.Scenes;
+
+namespace Engine.Routines;
+
+/// <summary>
+/// A running step-wise routine. Yield null for the next frame, <see cref="WaitForNextPhysicsStep"/>,
+/// <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>, an <see cref="IWaitCondition"/>
+/// (an HTTP request, say), a <see cref="Task"/>, another <see cref="Routine"/> or a nested enumerator.
+/// </summary>
+public sealed class Routine : IWaitCondition
+{
+    internal readonly Stack<IEnumerator> Frames = new();
+
+    internal Routine(IEnumerator body, Component? owner, GameObject? ownerObject)
+    {
+        Frames.Push(body);
+        Owner = owner;
+        OwnerObject = ownerObject;
+    }
+
+    public Component? Owner { get; }
+    public GameObject? OwnerObject { get; }
+    public bool IsRunning { get; private set; } = true;
+    public bool IsDone => !IsRunning;
+
+    internal WaitKind Waiting { get; set; }
+    internal float WakeTime { get; set; }
+    internal object? WaitTarget { get; set; }
+
+    public event Action<Routine>? Finished;
+
+    public void Stop() => End();
+
+    internal void End()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        Frames.Clear();
+        WaitTarget = null;
+        Finished?.Invoke(this);
+    }
+
+    internal enum WaitKind { NextFrame, PhysicsStep, ScaledTime, UnscaledTime, Condition }
+}

@@ -1,0 +1,56 @@
+using System.Collections.Concurrent;
+
+namespace Engine.Timing;
+
+/// <summary>
+/// Queues continuations posted from any thread and runs them on the main thread when the frame loop
+/// pumps, so code after an await goes on in the frame loop.
+/// </summary>
+public sealed class MainThreadSynchronizationContext : SynchronizationContext
+{
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
+    private int mainThreadId = Environment.CurrentManagedThreadId;
+
+    public int Pending => queue.Count;
+
+    public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
+
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        if (Environment.CurrentManagedThreadId == mainThreadId)
+        {
+            d(state);
+            return;
+        }
+        using var done = new ManualResetEventSlim();
+        Exception? error = null;
+        queue.Enqueue((_ =>
+        {
+            try { d(state); }
+            catch (Exception ex) { error = ex; }
+            finally { done.Set(); }
+        }, null));
+        done.Wait();
+        if (error is not null) throw new AggregateException(error);
+    }
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Runs what was queued before this call; work queued meanwhile waits for the next pump.</summary>
+    public void Pump(Action<Exception> onError)
+    {
+        mainThreadId = Environment.CurrentManagedThreadId;
+        var count = queue.Count;
+        for (var i = 0; i < count && queue.TryDequeue(out var item); i++)
+        {
+            try
+            {
+                item.Callback(item.State);
+            }
+            catch (Exception ex)
+            {
+                onError(ex);
+            }
+        }
+    }
+}
