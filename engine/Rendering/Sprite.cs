@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>A region of a texture image with a pivot and a pixels-per-unit scale.</summary>
+public sealed class Sprite
+{
+    public Sprite(string texturePath, int textureWidth, int textureHeight, Rect? region = null,
+        Vector2? pivot = null, float pixelsPerUnit = 100f, Vector4 border = default)
+    {
+        TexturePath = texturePath;
+        TextureWidth = textureWidth;
+        TextureHeight = textureHeight;
+        Region = region ?? new Rect(0, 0, textureWidth, textureHeight);
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        PixelsPerUnit = pixelsPerUnit;
+        Border = border;
+    }
+
+    public string Name => Path.GetFileNameWithoutExtension(TexturePath);
+
+    /// <summary>Resource path of the image, e.g. "Sprites/Balls/cat".</summary>
+    public string TexturePath { get; }
+
+    public int TextureWidth { get; }
+    public int TextureHeight { get; }
+
+    /// <summary>Region inside the texture, in pixels, origin at the top left.</summary>
+    public Rect Region { get; }
+
+    /// <summary>Pivot in 0..1 of the region, origin at the bottom left.</summary>
+    public Vector2 Pivot { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; }
+
+    /// <summary>Size in world units at scale 1.</summary>
+    public Vector2 Size => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
+}
