@@ -109,13 +109,13 @@ public abstract class Tween
 
     private protected virtual bool ChildTouches(GameObject target) => false;
 
-    internal void SetEaseCurve(EaseCurve curve)
+    internal void ChangeEaseCurve(EaseCurve curve)
     {
         ThrowIfNested();
         EaseCurve = curve ?? throw new ArgumentNullException(nameof(curve));
     }
 
-    internal void SetDelay(float seconds)
+    internal void ChangeDelay(float seconds)
     {
         ThrowIfNested();
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
@@ -123,7 +123,7 @@ public abstract class Tween
         Delay = seconds;
     }
 
-    internal void SetLoops(int loops, LoopType loopType)
+    internal void ChangeLoops(int loops, LoopType loopType)
     {
         ThrowIfNested();
         if (loops == 0 || loops < -1)
@@ -133,13 +133,13 @@ public abstract class Tween
         LoopType = loopType;
     }
 
-    internal void SetUnscaled(bool unscaled)
+    internal void ChangeUnscaled(bool unscaled)
     {
         ThrowIfNested();
         IsUnscaled = unscaled;
     }
 
-    internal void SetTarget(GameObject? target)
+    internal void ChangeTarget(GameObject? target)
     {
         ThrowIfNested();
         Target = target;
@@ -186,7 +186,8 @@ public abstract class Tween
         position = pos;
         if (pos < Delay)
         {
-            if (!started) return;
+            // Played back past its start: show the start values once.
+            if (!started || previous < Delay) return;
             Rewind();
             currentLoop = -1;
             return;

@@ -7,39 +7,39 @@ public static class TweenSettings
     public static T SetEase<T>(this T tween, Ease ease, float overshoot = EaseCurves.DefaultOvershoot, float period = EaseCurves.DefaultPeriod)
         where T : Tween
     {
-        tween.SetEaseCurve(EaseCurves.Create(ease, overshoot, period));
+        tween.ChangeEaseCurve(EaseCurves.Create(ease, overshoot, period));
         return tween;
     }
 
     public static T SetEase<T>(this T tween, EaseCurve curve) where T : Tween
     {
-        tween.SetEaseCurve(curve);
+        tween.ChangeEaseCurve(curve);
         return tween;
     }
 
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.ChangeDelay(seconds);
         return tween;
     }
 
     /// <summary>Plays the tween <paramref name="loops"/> times (-1: for ever).</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(loops, loopType);
+        tween.ChangeLoops(loops, loopType);
         return tween;
     }
 
     /// <summary>With <paramref name="unscaled"/> the tween ignores the game's time scale (it runs while paused).</summary>
     public static T SetUpdate<T>(this T tween, bool unscaled) where T : Tween
     {
-        tween.SetUnscaled(unscaled);
+        tween.ChangeUnscaled(unscaled);
         return tween;
     }
 
     public static T SetTarget<T>(this T tween, Scenes.GameObject? target) where T : Tween
     {
-        tween.SetTarget(target);
+        tween.ChangeTarget(target);
         return tween;
     }
 
