@@ -16,6 +16,9 @@ internal sealed class Binding
     public Type Implementation =>
         ImplementationType ?? throw new InvalidOperationException($"The binding of {ContractNames} has no implementation type");
 
+    /// <summary>The instance if it has been created, else null.</summary>
+    public object? CreatedInstance => instance;
+
     public string ContractNames => string.Join(", ", Contracts.Select(c => c.Name));
 
     /// <summary>The binding's single instance, created on first use.</summary>

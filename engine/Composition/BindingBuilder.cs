@@ -19,8 +19,15 @@ public sealed class BindingBuilder
         return this;
     }
 
-    /// <summary>The existing component found in the loaded scene, inactive objects included.</summary>
-    public BindingBuilder FromScene() => From(SceneComponentSource.Instance);
+    /// <summary>
+    /// The existing component found in the loaded scene, inactive objects included; without an implementation
+    /// type the first component that serves the contract is taken.
+    /// </summary>
+    public BindingBuilder FromScene()
+    {
+        if (binding.Contracts.Count == 1) binding.ImplementationType ??= binding.Contracts[0];
+        return From(SceneComponentSource.Instance);
+    }
 
     /// <summary>A new scene object with this name carrying a new component.</summary>
     public BindingBuilder FromNewObject(string objectName)

@@ -60,6 +60,7 @@ public sealed class Container : IDisposable
 
     public object Instantiate(Type type, params object[] extras)
     {
+        RejectComponent(type);
         var instance = Construct(type, extras);
         Inject(instance, extras);
         return instance;
@@ -71,6 +72,14 @@ public sealed class Container : IDisposable
         ArgumentNullException.ThrowIfNull(target);
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         injector.Inject(target, extras);
+    }
+
+    /// <summary>Components live on scene objects, so the container never makes a loose one.</summary>
+    internal static void RejectComponent(Type type)
+    {
+        if (typeof(Component).IsAssignableFrom(type))
+            throw new InvalidOperationException(
+                $"{type.FullName} is a component: bind it from the scene, a new object or a template");
     }
 
     internal object Construct(Type type, params object[] extras)
@@ -113,7 +122,7 @@ public sealed class Container : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
-        lifecycle?.Dispose();
+        LifecycleServices.DisposeCreated(bindings);
         signalBus?.Dispose();
         // The provider itself is left to the collector: disposing it would also dispose objects the
         // container does not own (scene components, bound instances) and ones not bound as disposable.

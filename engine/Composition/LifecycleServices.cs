@@ -10,13 +10,11 @@ internal sealed class LifecycleServices
 {
     private readonly IInitializable[] initializables;
     private readonly ITickable[] tickables;
-    private readonly IDisposable[] disposables;
 
     public LifecycleServices(IReadOnlyList<Binding> bindings, Container container)
     {
-        initializables = Collect<IInitializable>(bindings, container);
-        tickables = Collect<ITickable>(bindings, container);
-        disposables = Collect<IDisposable>(bindings, container);
+        initializables = Collect<IInitializable>(bindings, b => b.Resolve(container));
+        tickables = Collect<ITickable>(bindings, b => b.Resolve(container));
     }
 
     public void Initialize()
@@ -39,20 +37,23 @@ internal sealed class LifecycleServices
         }
     }
 
-    /// <summary>Reverse binding order, so that a service goes before the ones bound ahead of it.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Disposes the services bound as disposable that were created (a lazy one never asked for is left alone),
+    /// in reverse binding order, so that a service goes before the ones bound ahead of it.
+    /// </summary>
+    public static void DisposeCreated(IReadOnlyList<Binding> bindings)
     {
+        var disposables = Collect<IDisposable>(bindings, static b => b.CreatedInstance);
         for (var i = disposables.Length - 1; i >= 0; i--) Run(disposables[i], static s => s.Dispose());
     }
 
-    private static T[] Collect<T>(IReadOnlyList<Binding> bindings, Container container) where T : class
+    private static T[] Collect<T>(IReadOnlyList<Binding> bindings, Func<Binding, object?> instanceOf) where T : class
     {
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         var result = new List<T>();
         foreach (var binding in bindings)
         {
-            if (!binding.Contracts.Contains(typeof(T))) continue;
-            var service = (T)binding.Resolve(container);
+            if (!binding.Contracts.Contains(typeof(T)) || instanceOf(binding) is not T service) continue;
             if (seen.Add(service)) result.Add(service);
         }
         return result.ToArray();

@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Composition;
 
 /// <summary>A new object made through constructor injection, then method injection.</summary>
@@ -9,12 +7,7 @@ internal sealed class NewInstanceSource : BindingSource
 
     public override string Description => "new";
 
-    public override void Validate(Binding binding)
-    {
-        if (typeof(Component).IsAssignableFrom(binding.Implementation))
-            throw new InvalidOperationException(
-                $"{binding.Implementation.FullName} is a component: bind it from the scene, a new object or a template");
-    }
+    public override void Validate(Binding binding) => Container.RejectComponent(binding.Implementation);
 
     public override object Create(Container container, Binding binding) => container.Instantiate(binding.Implementation);
 }

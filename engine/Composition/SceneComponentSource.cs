@@ -9,7 +9,10 @@ internal sealed class SceneComponentSource : BindingSource
 
     public override string Description => "scene";
 
-    public override void Validate(Binding binding) => RequireComponent(binding, "from the scene");
+    public override void Validate(Binding binding)
+    {
+        if (!binding.Implementation.IsInterface) RequireComponent(binding, "from the scene");
+    }
 
     public override object Create(Container container, Binding binding)
     {

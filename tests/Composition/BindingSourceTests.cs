@@ -51,14 +51,22 @@ public class BindingSourceTests
             install(b);
         }));
 
-    [Fact]
-    public void Scene_binding_finds_the_component_on_an_inactive_object_and_injects_it()
+    public static TheoryData<Action<ContainerBuilder>> SceneBindings => new()
+    {
+        b => b.Bind<IClock>().To<Hud>().FromScene().Eager(),
+        b => b.Bind<IClock>().FromScene().Eager(),
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneBindings))]
+    public void Scene_binding_finds_the_component_on_an_inactive_object_and_injects_it(Action<ContainerBuilder> bind)
     {
         var f = new SceneFixture();
+        f.Scene.CreateObject("Other").AddComponent<Processor>();
         var root = f.Scene.CreateObject("Canvas", active: false);
         var hud = f.Scene.CreateObject("Hud", root.Transform).AddComponent<Hud>();
 
-        var container = Compose(f.Scene, b => b.Bind<IClock>().To<Hud>().FromScene().Eager());
+        var container = Compose(f.Scene, bind);
 
         Assert.Same(hud, container.Resolve<IClock>());
         Assert.Same(container.Resolve<Settings>(), hud.Settings);

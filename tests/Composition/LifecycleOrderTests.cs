@@ -42,6 +42,13 @@ public class LifecycleOrderTests
         public void Tick() => throw new InvalidOperationException("tick failed");
     }
 
+    private interface IMissing { }
+
+    private sealed class NeedsMissing : Engine.Scenes.Component
+    {
+        private void Inject(IMissing missing) { }
+    }
+
     private static List<string> Only(CallLog log, string prefix) => log.Calls.Where(c => c.StartsWith(prefix)).ToList();
 
     [Fact]
@@ -123,5 +130,23 @@ public class LifecycleOrderTests
         f.Run();
 
         Assert.Equal(new[] { "new Second", "init Second", "tick Second" }, log.Calls);
+    }
+
+    [Fact]
+    public void A_failed_composition_disposes_only_what_it_made_and_leaves_no_runner()
+    {
+        var f = new SceneFixture();
+        var log = new CallLog();
+        f.Scene.CreateObject("Hud").AddComponent<NeedsMissing>();
+
+        Assert.Throws<MissingBindingException>(() => CompositionRoot.Compose(f.Scene, new InlineInstaller(b =>
+        {
+            b.Bind<CallLog>().FromInstance(log);
+            b.BindInterfacesAndSelfTo<Second>().Eager();
+            b.BindInterfacesAndSelfTo<Third>();
+        })));
+
+        Assert.Equal(new[] { "new Second", "dispose Second" }, log.Calls);
+        Assert.Null(f.Scene.Find(CompositionRoot.RunnerObjectName));
     }
 }
