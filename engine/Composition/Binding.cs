@@ -41,6 +41,8 @@ internal sealed class Binding
     public void Validate()
     {
         var implementation = Implementation;
+        if (Contracts.Append(implementation).FirstOrDefault(t => t.ContainsGenericParameters) is { } open)
+            throw new InvalidOperationException($"The binding of {ContractNames} names the open generic {open.Name}");
         foreach (var contract in Contracts)
             if (!contract.IsAssignableFrom(implementation))
                 throw new InvalidOperationException($"{implementation.FullName} does not implement {contract.FullName}");

@@ -173,6 +173,7 @@ public class BindingSourceTests
         { "is a component", b => b.Bind<Hud>() },
         { "is not a component", b => b.Bind<Store>().FromScene() },
         { "resolves Store from itself", b => b.Bind<Store>().FromResolve() },
+        { "open generic", b => b.Bind(typeof(List<>)) },
         { "not declared", b => { b.InstallSignalBus(); b.BindSignal<Settings>().To(_ => { }); } },
     };
 
