@@ -10,19 +10,18 @@ internal static class CanvasDrawer
     public static void Draw(Canvas canvas, RenderContext render)
     {
         var context = new GraphicDrawContext(render, CanvasMapping.WorldToPixels(canvas), 1f);
-        var clipped = Walk(canvas.GameObject, context, clip: null);
-        if (clipped) render.List.Add(new ClipCommand(false, default));
+        Walk(canvas.GameObject, context, clip: null);
     }
 
-    /// <summary>Returns whether any clip command was added, so the canvas can end with clipping off.</summary>
-    private static bool Walk(GameObject go, GraphicDrawContext context, Rect? clip)
+    /// <summary>Every mask restores the clip it found after its children, so a canvas ends with clipping as it began.</summary>
+    private static void Walk(GameObject go, GraphicDrawContext context, Rect? clip)
     {
-        if (!go.ActiveInHierarchy) return false;
+        if (!go.ActiveInHierarchy) return;
         var components = go.Components;
         var alpha = context.Alpha;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is CanvasGroup { Enabled: true } group) alpha *= group.Alpha;
-        if (alpha <= 0f) return false;
+        if (alpha <= 0f) return;
         context = context with { Alpha = alpha };
 
         RectMask? mask = null;
@@ -36,21 +35,18 @@ internal static class CanvasDrawer
         }
 
         var children = go.Transform.Children;
-        if (children.Count == 0) return false;
-        var addedClip = false;
+        if (children.Count == 0) return;
         var childClip = clip;
         if (mask is not null)
         {
             var area = mask.RectTransform.GetScreenRect();
             childClip = clip is { } outer ? Intersect(outer, area) : area;
             context.Render.List.Add(new ClipCommand(true, childClip.Value));
-            addedClip = true;
         }
         for (var i = 0; i < children.Count; i++)
-            addedClip |= Walk(children[i].GameObject, context, childClip);
+            Walk(children[i].GameObject, context, childClip);
         if (mask is not null)
             context.Render.List.Add(clip is { } restore ? new ClipCommand(true, restore) : new ClipCommand(false, default));
-        return addedClip;
     }
 
     internal static Rect Intersect(Rect a, Rect b)
