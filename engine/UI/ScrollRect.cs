@@ -57,7 +57,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Content is null || !ViewRect.ScreenToLocal(eventData.Position, out dragStartLocal)) return;
+        // From the press point, so the content stays under the finger including the drag threshold.
+        if (Content is null || !ViewRect.ScreenToLocal(eventData.PressPosition, out dragStartLocal)) return;
         contentStart = Content.AnchoredPosition;
         previousOffset = ContentOffset();
         velocity = 0f;
@@ -94,8 +95,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         {
             velocity *= MathF.Pow(decelerationRate, dt);
             if (MathF.Abs(velocity) < 1f) velocity = 0f;
-            var moved = MoveContent(velocity * dt);
-            if (moved != velocity * dt) velocity = 0f; // hit an end
+            var step = velocity * dt;
+            var moved = MoveContent(step);
+            if (MathF.Abs(moved - step) > MathF.Abs(step) * 1e-3f + 1e-4f) velocity = 0f; // hit an end
         }
         else velocity = 0f;
         previousOffset = ContentOffset();
