@@ -1,4 +1,5 @@
 using Engine.App;
+using Engine.Audio;
 using Engine.Scenes;
 
 namespace Kelvo.Core.Util;
@@ -12,20 +13,18 @@ public sealed class ApplicationLifecycle : Component, IApplicationLifecycle
     public const string ObjectName = "Lifecycle";
 
     private ApplicationEvents? events;
-    private Action<bool> pauseAllAudio = static _ => { };
+    private AudioSystem? audio;
 
     public event Action? OnApplicationDidStart;
     public event Action<bool>? OnApplicationPaused;
     public event Action? OnApplicationDidQuit;
     public event Action<bool>? OnApplicationDidFocus;
 
-    /// <param name="applicationEvents">The platform's notifications.</param>
-    /// <param name="pauseAllAudio">The audio system's global pause (true pauses every source, false resumes).</param>
-    public void Construct(ApplicationEvents applicationEvents, Action<bool> pauseAllAudio)
+    public void Construct(ApplicationEvents applicationEvents, AudioSystem audioSystem)
     {
         Unsubscribe();
         events = applicationEvents;
-        this.pauseAllAudio = pauseAllAudio;
+        audio = audioSystem;
         events.PauseChanged += OnPauseChanged;
         events.FocusChanged += OnFocusChanged;
         events.Quitting += OnQuitting;
@@ -37,14 +36,19 @@ public sealed class ApplicationLifecycle : Component, IApplicationLifecycle
 
     private void OnPauseChanged(bool paused)
     {
-        pauseAllAudio(paused);
+        PauseAllAudio(paused);
         OnApplicationPaused?.Invoke(paused);
     }
 
     private void OnQuitting()
     {
-        pauseAllAudio(true);
+        PauseAllAudio(true);
         OnApplicationDidQuit?.Invoke();
+    }
+
+    private void PauseAllAudio(bool paused)
+    {
+        if (audio is not null) audio.Paused = paused;
     }
 
     private void OnFocusChanged(bool focused) => OnApplicationDidFocus?.Invoke(focused);

@@ -1,4 +1,5 @@
 using Engine.App;
+using Engine.Audio;
 using Engine.Logging;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Util;
@@ -24,7 +25,7 @@ public class MultiplexingAnalyticsProviderTests : IDisposable
     public MultiplexingAnalyticsProviderTests()
     {
         lifecycle = fixture.Scene.CreateObject(ApplicationLifecycle.ObjectName).AddComponent<ApplicationLifecycle>();
-        lifecycle.Construct(events, _ => { });
+        lifecycle.Construct(events, new AudioSystem(new HeadlessAudioBackend()));
         processor = fixture.Scene.CreateObject(AsyncProcessor.ObjectName).AddComponent<AsyncProcessor>();
         first = new RecordingAnalyticsProvider("A", journal);
         second = new RecordingAnalyticsProvider("B", journal);

@@ -1,4 +1,5 @@
 using Engine.App;
+using Engine.Audio;
 using Kelvo.Core.Util;
 using Tests.Scenes;
 
@@ -9,16 +10,20 @@ public class ApplicationLifecycleTests
     private readonly SceneFixture fixture = new();
     private readonly ApplicationEvents events = new();
     private readonly List<string> journal = new();
+    private readonly HeadlessAudioBackend backend = new();
+    private readonly AudioSystem audio;
     private readonly ApplicationLifecycle lifecycle;
 
     public ApplicationLifecycleTests()
     {
         lifecycle = fixture.Scene.CreateObject(ApplicationLifecycle.ObjectName).AddComponent<ApplicationLifecycle>();
-        lifecycle.Construct(events, paused => journal.Add($"audio paused {paused}"));
+        audio = new AudioSystem(backend);
+        lifecycle.Construct(events, audio);
+        // Each event notes whether the audio was already paused when it reached its subscriber.
         lifecycle.OnApplicationDidStart += () => journal.Add("started");
-        lifecycle.OnApplicationPaused += p => journal.Add($"paused {p}");
-        lifecycle.OnApplicationDidQuit += () => journal.Add("quit");
-        lifecycle.OnApplicationDidFocus += f => journal.Add($"focus {f}");
+        lifecycle.OnApplicationPaused += p => journal.Add($"paused {p}, audio paused {backend.Paused}");
+        lifecycle.OnApplicationDidQuit += () => journal.Add($"quit, audio paused {backend.Paused}");
+        lifecycle.OnApplicationDidFocus += f => journal.Add($"focus {f}, audio paused {backend.Paused}");
     }
 
     [Fact]
@@ -31,10 +36,10 @@ public class ApplicationLifecycleTests
 
     public static TheoryData<Action<ApplicationEvents>, string[]> Notifications() => new()
     {
-        { e => e.RaisePause(true), ["audio paused True", "paused True"] },
-        { e => { e.RaisePause(true); e.RaisePause(false); }, ["audio paused True", "paused True", "audio paused False", "paused False"] },
-        { e => e.RaiseQuitting(), ["audio paused True", "quit"] },
-        { e => { e.RaiseFocus(false); e.RaiseFocus(true); }, ["focus False", "focus True"] },
+        { e => e.RaisePause(true), ["paused True, audio paused True"] },
+        { e => { e.RaisePause(true); e.RaisePause(false); }, ["paused True, audio paused True", "paused False, audio paused False"] },
+        { e => e.RaiseQuitting(), ["quit, audio paused True"] },
+        { e => { e.RaiseFocus(false); e.RaiseFocus(true); }, ["focus False, audio paused False", "focus True, audio paused False"] },
     };
 
     [Theory]
@@ -51,15 +56,18 @@ public class ApplicationLifecycleTests
     {
         var bare = fixture.Scene.CreateObject("Bare").AddComponent<ApplicationLifecycle>();
         var otherEvents = new ApplicationEvents();
-        var audio = new List<bool>();
-        bare.Construct(otherEvents, audio.Add);
+        var otherBackend = new HeadlessAudioBackend();
+        bare.Construct(otherEvents, new AudioSystem(otherBackend));
 
         otherEvents.RaisePause(true);
+        Assert.True(otherBackend.Paused);
+        otherEvents.RaisePause(false);
+        Assert.False(otherBackend.Paused);
         otherEvents.RaiseFocus(false);
         otherEvents.RaiseQuitting();
         fixture.Run();
 
-        Assert.Equal([true, true], audio);
+        Assert.True(otherBackend.Paused);
     }
 
     [Fact]
@@ -73,5 +81,6 @@ public class ApplicationLifecycleTests
         events.RaiseFocus(false);
 
         Assert.Empty(journal);
+        Assert.False(backend.Paused);
     }
 }
