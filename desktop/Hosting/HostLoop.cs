@@ -1,0 +1,17 @@
+using Desktop.CommandLine;
+using Engine.App;
+
+namespace Desktop.Hosting;
+
+/// <summary>Drives the application's frames until it quits or the frame budget of the command line is spent.</summary>
+public abstract class HostLoop
+{
+    /// <summary>Frame time of the headless loop and of the first windowed frame.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
+    /// <summary>Runs the loop and returns the process exit code.</summary>
+    public abstract int Run(Application app, HostOptions options);
+
+    protected static bool ShouldContinue(Application app, int framesDone, HostOptions options) =>
+        !app.QuitRequested && (options.Frames is not { } limit || framesDone < limit);
+}
