@@ -29,7 +29,8 @@ public sealed class GameHost(HostOptions options)
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
         });
-        ScreenCatalog.Register(app.Screens);
+        var services = new HostServices();
+        ScreenCatalog.Register(app.Screens, services);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
         {
@@ -42,10 +43,8 @@ public sealed class GameHost(HostOptions options)
             options.Headless ? "headless" : "window");
         try
         {
-            app.OpenScreen(screen);
-            app.Events.RaiseStarted();
-            HostLoop loop = options.Headless ? new HeadlessLoop() : new WindowLoop(() => new ScenePainter(ResourceRoot));
-            var code = loop.Run(app, options);
+            HostLoop loop = options.Headless ? new HeadlessLoop() : new WindowLoop(ResourceRoot);
+            var code = loop.Run(app, services, options, screen);
             Log.Info("Tamsel stopped after {0} frames", app.CurrentScene?.Clock.FrameCount ?? 0);
             return code;
         }

@@ -9,8 +9,21 @@ public abstract class HostLoop
     /// <summary>Frame time of the headless loop and of the first windowed frame.</summary>
     public const float FixedFrameTime = 1f / 60f;
 
-    /// <summary>Runs the loop and returns the process exit code.</summary>
-    public abstract int Run(Application app, HostOptions options);
+    /// <summary>Sets the host up, opens <paramref name="screen"/>, runs the frames and returns the process exit code.</summary>
+    public abstract int Run(Application app, HostServices services, HostOptions options, string screen);
+
+    protected static void OpenFirstScreen(Application app, string screen)
+    {
+        app.OpenScreen(screen);
+        app.Events.RaiseStarted();
+    }
+
+    protected static void RunFrame(Application app, HostServices services, float unscaledDelta)
+    {
+        services.BeforeFrame();
+        app.RunFrame(unscaledDelta);
+        services.AfterFrame(unscaledDelta);
+    }
 
     protected static bool ShouldContinue(Application app, int framesDone, HostOptions options) =>
         !app.QuitRequested && (options.Frames is not { } limit || framesDone < limit);

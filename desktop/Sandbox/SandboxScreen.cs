@@ -8,9 +8,8 @@ public static class SandboxScreen
 {
     public const string Name = "sandbox";
 
-    public static Scene Build(Application app)
+    public static Scene Build(Application app, Scene scene)
     {
-        var scene = new Scene(Name);
         return scene;
     }
 }

@@ -15,6 +15,10 @@ public sealed class FontLibrary : IDisposable
     public FontFamily Regular { get; }
     public FontFamily Bold { get; }
 
+    /// <summary>There is no italic face; italic runs use the upright one of their weight.</summary>
+    public FontFamily For(Engine.Rendering.FontStyle style) =>
+        (style & Engine.Rendering.FontStyle.Bold) != 0 ? Bold : Regular;
+
     private static FontFamily Load(string folder, string latin, string thai) =>
         new(new FontFace(System.IO.Path.Combine(folder, latin), CodepointSet.Latin()),
             new FontFace(System.IO.Path.Combine(folder, thai), CodepointSet.Thai()));

@@ -27,7 +27,7 @@ public sealed class TextLayout
     /// <param name="maxWidth">Wrap width in pixels; 0 or less never wraps.</param>
     /// <param name="lineSpacing">Line height as a multiple of the size.</param>
     public void Build(ReadOnlySpan<char> text, IGlyphMetrics metrics, float size, float maxWidth,
-        TextAlignment alignment, float lineSpacing = 1.3f)
+        TextAlignment alignment, float lineSpacing = TextMetrics.LineSpacing)
     {
         ArgumentNullException.ThrowIfNull(metrics);
         if (!(size > 0) || float.IsInfinity(size)) throw new ArgumentOutOfRangeException(nameof(size), size, "size must be positive");
@@ -99,7 +99,7 @@ public sealed class TextLayout
             _ => 0f,
         };
         var line = lineWidths.Count;
-        var baseline = line * LineHeight + size;
+        var baseline = line * LineHeight + TextMetrics.Baseline * size;
         var baseLetter = -1;
         var aboveVowelOnBase = false;
         for (var i = start; i < visibleEnd; i++)

@@ -1,24 +1,19 @@
-using Desktop.Text;
+using Desktop.Rendering;
+using Engine.Rendering;
 using Engine.Scenes;
-using Raylib_cs;
 
 namespace Desktop.Window;
 
-/// <summary>Draws a scene into the view.</summary>
-public sealed class ScenePainter : IFramePainter, IDisposable
+/// <summary>Draws a scene's frame into the view: collects its render commands and plays them into the renderer.</summary>
+public sealed class ScenePainter(RaylibRenderer renderer)
 {
-    private static readonly Raylib_cs.Color Background = new(250, 244, 236, 255);
-    private readonly FontLibrary fonts;
-
-    public ScenePainter(string resourceRoot)
-    {
-        fonts = new FontLibrary(resourceRoot);
-    }
+    private readonly RenderList list = new();
 
     public void Paint(Scene scene)
     {
-        Raylib.DrawRectangle(0, 0, WindowSettings.ViewWidth, WindowSettings.ViewHeight, Background);
+        var viewport = scene.Services.Get<Viewport>() ?? new Viewport();
+        var camera = Camera.Main(scene);
+        list.Begin(viewport.Width, viewport.Height, camera?.BackgroundColor ?? Engine.Mathematics.Color.Black);
+        list.Execute(renderer);
     }
-
-    public void Dispose() => fonts.Dispose();
 }

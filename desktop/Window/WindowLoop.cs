@@ -1,6 +1,8 @@
 using Desktop.CommandLine;
 using Desktop.Hosting;
+using Desktop.Input;
 using Engine.App;
+using Engine.Audio;
 using Engine.Logging;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -12,11 +14,13 @@ namespace Desktop.Window;
 /// to the multisampled back buffer through a camera so edges stay anti-aliased. Minimising and focus
 /// changes raise the application's pause and focus notifications; closing the window quits.
 /// </summary>
-public sealed class WindowLoop(Func<IFramePainter> createPainter) : HostLoop
+public sealed class WindowLoop(string resourceRoot) : HostLoop
 {
     private static readonly RlColor BarColor = new(18, 18, 24, 255);
 
-    public override int Run(Application app, HostOptions options)
+    private Letterbox box = Letterbox.Fit(WindowSettings.ViewSize, WindowSettings.ViewSize);
+
+    public override int Run(Application app, HostServices services, HostOptions options, string screen)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -30,16 +34,12 @@ public sealed class WindowLoop(Func<IFramePainter> createPainter) : HostLoop
         {
             Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(app.TargetFrameRate > 0 ? app.TargetFrameRate : 0);
-            var painter = createPainter();
-            try
-            {
-                return RunFrames(app, options, painter);
-            }
-            finally
-            {
-                (painter as IDisposable)?.Dispose();
-            }
+            using var resources = new WindowResources(resourceRoot);
+            services.Measurer = resources.Measurer;
+            services.Audio = new AudioSystem(resources.AudioBackend);
+            services.Pointer.Source = new MousePointerSource(() => box, WindowSettings.ViewHeight);
+            OpenFirstScreen(app, screen);
+            return RunFrames(app, services, options, resources);
         }
         finally
         {
@@ -47,10 +47,11 @@ public sealed class WindowLoop(Func<IFramePainter> createPainter) : HostLoop
         }
     }
 
-    private static int RunFrames(Application app, HostOptions options, IFramePainter painter)
+    private int RunFrames(Application app, HostServices services, HostOptions options, WindowResources resources)
     {
+        var painter = new ScenePainter(resources.Renderer);
         var frames = 0;
-        var targetFps = app.TargetFrameRate;
+        var targetFps = int.MinValue;
         var result = ExitCodes.Ok;
         while (ShouldContinue(app, frames, options))
         {
@@ -67,23 +68,21 @@ public sealed class WindowLoop(Func<IFramePainter> createPainter) : HostLoop
             app.Events.RaisePause(Raylib.IsWindowMinimized());
             app.Events.RaiseFocus(Raylib.IsWindowFocused());
 
-            var dt = frames == 0 ? FixedFrameTime : Raylib.GetFrameTime();
-            app.RunFrame(dt);
+            box = Letterbox.Fit(WindowSettings.ViewSize, new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            resources.Renderer.Box = box;
+            RunFrame(app, services, frames == 0 ? FixedFrameTime : Raylib.GetFrameTime());
             frames++;
 
-            var box = Letterbox.Fit(WindowSettings.ViewSize, new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
-            var camera = new Camera2D(new(box.Destination.X, box.Destination.Y), default, 0f, box.Scale);
-            Raylib.BeginMode2D(camera);
+            Raylib.BeginMode2D(new Camera2D(new(box.Destination.X, box.Destination.Y), default, 0f, box.Scale));
             Raylib.BeginScissorMode((int)box.Destination.X, (int)box.Destination.Y,
                 (int)MathF.Ceiling(box.Destination.Width), (int)MathF.Ceiling(box.Destination.Height));
             if (app.CurrentScene is { } scene) painter.Paint(scene);
             Raylib.EndScissorMode();
             Raylib.EndMode2D();
 
-            var last = !ShouldContinue(app, frames, options);
-            if (last && options.Screenshot is { } file && !Screenshot.Capture(file, box.Destination))
+            if (!ShouldContinue(app, frames, options) && options.Screenshot is { } file && !Screenshot.Capture(file, box.Destination))
                 result = ExitCodes.Failed;
             Raylib.EndDrawing();
         }
