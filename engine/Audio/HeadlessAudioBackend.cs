@@ -1,0 +1,61 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// A backend without a device: it keeps track of voices and advances their time, so tests and headless
+/// runs can see what plays, at which volume, and when one-shots end.
+/// </summary>
+public sealed class HeadlessAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, HeadlessVoice> voices = new();
+    private readonly List<int> finished = new();
+    private int nextId = 1;
+
+    public bool Paused { get; private set; }
+
+    /// <summary>Voices currently sounding (or paused), by id.</summary>
+    public IReadOnlyDictionary<int, HeadlessVoice> Voices => voices;
+
+    /// <summary>Every clip started, in order; tests read what was played.</summary>
+    public List<AudioClip> StartedClips { get; } = new();
+
+    public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var id = nextId++;
+        voices[id] = new HeadlessVoice(clip, volume, pitch, loop);
+        StartedClips.Add(clip);
+        return id;
+    }
+
+    public void StopVoice(int voice) => voices.Remove(voice);
+
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Volume = volume;
+    }
+
+    public void SetVoicePitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Pitch = pitch;
+    }
+
+    public bool IsVoicePlaying(int voice) => voices.ContainsKey(voice);
+
+    public float GetVoiceTime(int voice) => voices.TryGetValue(voice, out var v) ? v.Time : 0f;
+
+    public void SetPaused(bool paused) => Paused = paused;
+
+    public void Update(float unscaledDeltaTime)
+    {
+        if (Paused || unscaledDeltaTime <= 0f) return;
+        foreach (var (id, v) in voices)
+        {
+            v.Time += unscaledDeltaTime * v.Pitch;
+            if (v.Time < v.Clip.Length) continue;
+            if (v.Loop && v.Clip.Length > 0f) v.Time %= v.Clip.Length;
+            else finished.Add(id);
+        }
+        foreach (var id in finished) voices.Remove(id);
+        finished.Clear();
+    }
+}

@@ -1,0 +1,19 @@
+namespace Engine.Audio;
+
+/// <summary>One voice of the <see cref="HeadlessAudioBackend"/>.</summary>
+public sealed class HeadlessVoice
+{
+    internal HeadlessVoice(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Clip = clip;
+        Volume = volume;
+        Pitch = pitch;
+        Loop = loop;
+    }
+
+    public AudioClip Clip { get; }
+    public bool Loop { get; }
+    public float Volume { get; internal set; }
+    public float Pitch { get; internal set; }
+    public float Time { get; internal set; }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Rendering;
+
+/// <summary>Weight and slant of a text run.</summary>
+[Flags]
+public enum FontStyle
+{
+    Normal = 0,
+    Bold = 1,
+    Italic = 2,
+}
