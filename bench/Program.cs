@@ -2,9 +2,21 @@ namespace Bench;
 
 public static class Program
 {
+    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.Ordinal)
+    {
+        ["physics"] = Physics.PhysicsBenchmark.Run,
+        ["tunnelling"] = Physics.TunnellingBenchmark.Run,
+        ["tweens"] = args => { Tweening.TweenBench.Run(args); return 0; },
+        ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: Bench <name>");
-        return 0;
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
+        {
+            Console.Error.WriteLine($"usage: Bench <{string.Join("|", Benchmarks.Keys)}> [options]");
+            return 2;
+        }
+        return run(args[1..]);
     }
 }

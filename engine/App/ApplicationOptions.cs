@@ -1,0 +1,12 @@
+namespace Engine.App;
+
+/// <summary>How the host starts the application (from the command line on the desktop).</summary>
+public sealed record ApplicationOptions(string DataPath)
+{
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Editor;
+
+    /// <summary>Language code forced from the command line ("de", "th", ...); null uses the system's.</summary>
+    public string? LanguageOverride { get; init; }
+
+    public int Seed { get; init; }
+}
