@@ -89,6 +89,14 @@ public sealed class SaveManager<T> : ISaveManager<T>
 
     public void DoSave()
     {
+        // With no record loaded (the fatal error screen is up) there is nothing to write, and the
+        // unreadable files must stay as they are.
+        if (Data is null)
+        {
+            shouldSave = false;
+            return;
+        }
+
         Log.Info("Saving data for {0}", RecordTypeName.Qualified(typeof(T)));
         Data.LastSaveTime = DateTime.Now;
         saveException = null;

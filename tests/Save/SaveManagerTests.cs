@@ -104,7 +104,10 @@ public sealed class SaveManagerTests : IDisposable
 
         Assert.Equal([("NullReferenceException", "Player data was null! Cannot continue")], handler.FatalErrors);
         Assert.Null(manager.Data);
+        manager.RequestSave();
+        manager.Tick();
         Assert.Equal(DamagedFiles.Bytes(damage), File.ReadAllBytes(MainFile));
+        Assert.Equal(DamagedFiles.Bytes(damage), File.ReadAllBytes(MainFile + ".backup"));
     }
 
     [SkippableFact]
