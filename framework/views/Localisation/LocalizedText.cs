@@ -11,6 +11,7 @@ namespace Kelvo.Core.Util.Locale;
 public sealed class LocalizedText : Component
 {
     private LocalizedTextProvider? textProvider;
+    private bool activated;
     private bool applied;
 
     /// <summary>The key of the text to show (set when the scene is built).</summary>
@@ -20,10 +21,14 @@ public sealed class LocalizedText : Component
     {
         this.textProvider = textProvider ?? throw new ArgumentNullException(nameof(textProvider));
         // Injected after the object was already activated: the first activation is still owed its text.
-        if (IsActiveAndEnabled) ApplyOnce();
+        if (activated) ApplyOnce();
     }
 
-    protected override void OnEnable() => ApplyOnce();
+    protected override void OnEnable()
+    {
+        activated = true;
+        ApplyOnce();
+    }
 
     private void ApplyOnce()
     {

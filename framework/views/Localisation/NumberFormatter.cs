@@ -58,7 +58,8 @@ public sealed class NumberFormatter
             }
         }
         if (detailed) format += "0";
-        return num.ToString(format, CultureInfo.InvariantCulture);
+        // Sections positive;negative;zero, so a small negative that rounds to zero reads 0.0, not -0.0.
+        return num.ToString(format + ";-" + format + ";" + format, CultureInfo.InvariantCulture);
     }
 
     private sealed record Magnitude(double Above, string LongKey, string ShortKey, string Format);
