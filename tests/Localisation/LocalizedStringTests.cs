@@ -19,7 +19,7 @@ public sealed class LocalizedStringTests : IDisposable
     public void PromotionTitleFollowsTheDeviceWithEnglishFallback(string device, string shown)
     {
         var title = JsonSerializer.Deserialize<LocalizedString>("""{"en": "A ball game", "fr": "Un jeu de balles"}""", ResourceStore.JsonOptions)!;
-        _ = new LocalizedTextProvider(Language.auto, tables.Store, device);
+        _ = new LocalizedTextProvider(Language.auto, tables.Store, Devices.Named(device));
 
         Assert.Equal(shown, title.GetLocalized());
     }

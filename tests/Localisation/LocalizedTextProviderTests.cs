@@ -23,18 +23,33 @@ public sealed class LocalizedTextProviderTests : IDisposable
     [Theory]
     [InlineData("fr-FR", Language.fr)]
     [InlineData("fr", Language.fr)]
-    [InlineData("de_DE.UTF-8", Language.de)]
+    [InlineData("de", Language.de)]
     [InlineData("de-AT", Language.de)]
     [InlineData("th-TH", Language.th)]
     [InlineData("en-GB", Language.en)]
     [InlineData("es-ES", Language.en)]
-    [InlineData("pt_BR.UTF-8", Language.en)]
-    [InlineData("C", Language.en)]
-    [InlineData("", Language.en)]
+    [InlineData("pt-BR", Language.en)]
     [InlineData(null, Language.en)]
     public void DeviceLanguageMapsOntoTablesAndEverythingElseIsEnglish(string? device, Language expected)
     {
-        Assert.Equal(expected, LocalizedTextProvider.DetectLanguage(device));
+        Assert.Equal(expected, LocalizedTextProvider.DetectLanguage(Devices.Named(device)));
+    }
+
+    [Theory]
+    [InlineData("th-TH", Language.th)]
+    [InlineData("es-AR", Language.en)]
+    public void DetectionAsksThePlatformForTheDeviceLanguage(string device, Language expected)
+    {
+        var previous = DeviceLanguageSource.Source;
+        DeviceLanguageSource.Source = () => Devices.Named(device)!;
+        try
+        {
+            Assert.Equal(expected, LocalizedTextProvider.DetectLanguage());
+        }
+        finally
+        {
+            DeviceLanguageSource.Source = previous;
+        }
     }
 
     [Theory]
@@ -45,7 +60,7 @@ public sealed class LocalizedTextProviderTests : IDisposable
     [InlineData(Language.fr, null, Language.fr, "Bonjour")]
     public void OverrideWinsElseTheDeviceDecides(Language languageOverride, string? device, Language chosen, string hello)
     {
-        var provider = new LocalizedTextProvider(languageOverride, tables.Store, device);
+        var provider = new LocalizedTextProvider(languageOverride, tables.Store, Devices.Named(device));
 
         Assert.Equal(chosen, LocalizedTextProvider.CurrentLanguage);
         Assert.Equal(hello, provider.GetLocalString("HELLO"));
@@ -96,7 +111,7 @@ public sealed class LocalizedTextProviderTests : IDisposable
             .With("en", "Z_LAST,z\nA_FIRST,a\nM_MIDDLE,m")
             .With("fr", "FR_ONLY,f\nB,b");
 
-        var keys = LocalizedTextProvider.GetTokenIds(ordered.Store, device);
+        var keys = LocalizedTextProvider.GetTokenIds(ordered.Store, Devices.Named(device));
 
         Assert.Equal(expectedKeys.Split(' '), keys);
     }
@@ -106,7 +121,7 @@ public sealed class LocalizedTextProviderTests : IDisposable
     {
         using var onlyEnglish = new StringTableDirectory().With("en", "HELLO,Hello\n");
 
-        var error = Assert.Throws<FileNotFoundException>(() => LocalizedTextProvider.GetTokenIds(onlyEnglish.Store, "de-DE"));
+        var error = Assert.Throws<FileNotFoundException>(() => LocalizedTextProvider.GetTokenIds(onlyEnglish.Store, Devices.Named("de-DE")));
 
         Assert.Equal("Could not load asset at Strings/de", error.Message);
     }

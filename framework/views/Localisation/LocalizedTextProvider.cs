@@ -1,3 +1,4 @@
+using Engine.App;
 using Engine.Resources;
 
 namespace Kelvo.Core.Util.Locale;
@@ -9,11 +10,11 @@ namespace Kelvo.Core.Util.Locale;
 public sealed class LocalizedTextProvider : ILocalizedTextProvider
 {
     /// <summary>Creates the provider from an override and a store; the game data form calls this.</summary>
-    internal LocalizedTextProvider(Language languageOverride, ResourceStore store, string? systemLanguage)
+    internal LocalizedTextProvider(Language languageOverride, ResourceStore store, DeviceLanguage? device)
     {
-        var language = languageOverride != Language.auto ? languageOverride : DetectLanguage(systemLanguage);
-        CurrentLanguage = language;
+        var language = languageOverride != Language.auto ? languageOverride : DetectLanguage(device);
         LocalStrings = StringTableResources.Load(store, language).Texts;
+        CurrentLanguage = language;
     }
 
     /// <summary>The language chosen by the last provider created; fixed for the life of the process.</summary>
@@ -28,13 +29,13 @@ public sealed class LocalizedTextProvider : ILocalizedTextProvider
     }
 
     /// <summary>The device's system language mapped onto a language with a table.</summary>
-    public static Language DetectLanguage() => DetectLanguage(DeviceLanguage.Name);
+    public static Language DetectLanguage() => DetectLanguage(DeviceLanguageSource.Current);
 
-    internal static Language DetectLanguage(string? systemLanguage) => DeviceLanguage.ToLanguage(systemLanguage);
+    internal static Language DetectLanguage(DeviceLanguage? device) => DeviceLanguageSource.ToLanguage(device);
 
     /// <summary>Every key of the device language's table, in file order (for authoring tools).</summary>
-    public static string[] GetTokenIds() => GetTokenIds(StringTableResources.Store, DeviceLanguage.Name);
+    public static string[] GetTokenIds() => GetTokenIds(StringTableResources.Store, DeviceLanguageSource.Current);
 
-    internal static string[] GetTokenIds(ResourceStore store, string? systemLanguage) =>
-        StringTableResources.Load(store, DetectLanguage(systemLanguage)).Keys.ToArray();
+    internal static string[] GetTokenIds(ResourceStore store, DeviceLanguage? device) =>
+        StringTableResources.Load(store, DetectLanguage(device)).Keys.ToArray();
 }
