@@ -12,7 +12,7 @@ public sealed class BounceAnimation : Component
     /// <summary>Seconds of one way up (and of one way down).</summary>
     public float Duration = 1f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var top = Transform.LocalPosition + Vector3.UnitY * Height;
         Transform.DoLocalMove(top, Duration).SetLoops(-1, LoopType.Yoyo);

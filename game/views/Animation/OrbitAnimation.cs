@@ -14,9 +14,9 @@ public sealed class OrbitAnimation : Component
     internal Vector3 startPos;
     internal Vector3 orbitMod = new(1f, 0f, 0f);
 
-    protected internal override void Start() => startPos = Transform.LocalPosition;
+    protected override void Start() => startPos = Transform.LocalPosition;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var t = Scene.Clock.FixedTime;
         orbitMod.X = Radius * MathF.Cos(t * Speed);

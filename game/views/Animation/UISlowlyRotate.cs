@@ -8,5 +8,5 @@ public sealed class UISlowlyRotate : Component
     /// <summary>Degrees per frame, so the turn follows the frame rate.</summary>
     public float rateInDegrees = 0.1f;
 
-    protected internal override void Update() => Transform.LocalRotation += rateInDegrees;
+    protected override void Update() => Transform.LocalRotation += rateInDegrees;
 }
