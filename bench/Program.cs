@@ -6,6 +6,7 @@ public static class Program
     {
         ["tweens"] = Tweening.TweenBench.Run,
         ["composition"] = Composition.CompositionBench.Run,
+        ["desktop-text"] = Desktop.TextLayoutBench.Run,
     };
 
     public static int Main(string[] args)
