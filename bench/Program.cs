@@ -2,11 +2,13 @@ namespace Bench;
 
 public static class Program
 {
-    private static readonly Dictionary<string, Action<string[]>> Benchmarks = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.Ordinal)
     {
-        ["tweens"] = Tweening.TweenBench.Run,
-        ["composition"] = Composition.CompositionBench.Run,
-        ["desktop-text"] = Desktop.TextLayoutBench.Run,
+        ["physics"] = Physics.PhysicsBenchmark.Run,
+        ["tunnelling"] = Physics.TunnellingBenchmark.Run,
+        ["tweens"] = args => { Tweening.TweenBench.Run(args); return 0; },
+        ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
+        ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
     };
 
     public static int Main(string[] args)
@@ -16,7 +18,6 @@ public static class Program
             Console.Error.WriteLine($"usage: Bench <{string.Join("|", Benchmarks.Keys)}> [options]");
             return 2;
         }
-        run(args[1..]);
-        return 0;
+        return run(args[1..]);
     }
 }
