@@ -4,6 +4,7 @@ using Engine.App;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Scenes;
 
 namespace Tests.Desktop;
@@ -33,7 +34,7 @@ public class HeadlessLoopTests
     private static (Application App, HostServices Services) Prepare(int quitAfter = int.MaxValue)
     {
         var app = new Application(new ApplicationOptions(TamselProcess.TempDir()));
-        var services = new HostServices();
+        var services = new HostServices(app.Loop, new ResourceStore(ResourceStore.DefaultRoot));
         app.Screens.Register("count", a =>
         {
             var scene = services.Install(new Scene("count"));
@@ -81,6 +82,7 @@ public class HeadlessLoopTests
         Assert.Same(services.Pointer, counter.Pointer);
         Assert.Same(services.Viewport, counter.Viewport);
         Assert.Same(services.Audio, scene.Services.Get<AudioSystem>());
+        Assert.Same(services.Events, scene.Services.Get<Engine.UI.EventSystem>());
         Assert.IsType<ApproximateTextMeasurer>(scene.Services.Get<ITextMeasurer>());
         Assert.Equal((540, 960), (services.Viewport.Width, services.Viewport.Height));
     }
