@@ -33,10 +33,29 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
             Log.Error("Texture not found: {0} (looked in {1})", path, resources.Root);
             return null;
         }
-        var texture = Raylib.LoadTexture(file);
-        if (!Raylib.IsTextureValid(texture))
+        var image = Raylib.LoadImage(file);
+        if (!Raylib.IsImageValid(image))
         {
             Log.Error("Texture could not be loaded: {0}", file);
+            return null;
+        }
+        Texture2D texture;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            unsafe
+            {
+                AlphaBleed.Apply(new Span<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            }
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Log.Error("Texture could not be sent to the graphics card: {0}", file);
             return null;
         }
         Raylib.GenTextureMipmaps(ref texture);
