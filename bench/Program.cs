@@ -7,6 +7,7 @@ public static class Program
         ["physics"] = Physics.PhysicsBenchmark.Run,
         ["tunnelling"] = Physics.TunnellingBenchmark.Run,
         ["tweens"] = args => { Tweening.TweenBench.Run(args); return 0; },
+        ["render"] = Rendering.RenderBench.Run,
         ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
         ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
     };

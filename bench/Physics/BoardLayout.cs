@@ -21,12 +21,12 @@ public sealed class BoardLayout
         var random = new Random(seed);
         const float step = 0.8f;
         for (var row = 0; row < 8; row++)
-        for (var col = 0; col < 7; col++)
-        {
-            var center = new Vector2(-HalfWidth + step * (col + 0.5f), HalfHeight - 1f - step * row);
-            var kind = random.Next(5);
-            layout.Shapes.Add(new Shape(center, kind == 0 ? Box(0.72f, 0.72f) : Triangle(0.72f, kind - 1), "Hitable"));
-        }
+            for (var col = 0; col < 7; col++)
+            {
+                var center = new Vector2(-HalfWidth + step * (col + 0.5f), HalfHeight - 1f - step * row);
+                var kind = random.Next(5);
+                layout.Shapes.Add(new Shape(center, kind == 0 ? Box(0.72f, 0.72f) : Triangle(0.72f, kind - 1), "Hitable"));
+            }
         return layout;
     }
 

@@ -83,17 +83,17 @@ internal sealed class BroadphaseGrid
             if (c.Bounds.Overlaps(box)) result.Add(c);
         }
         for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var bucket = buckets[BucketOf(x, y)];
-            for (var i = 0; i < bucket.Count; i++)
+            for (var x = x0; x <= x1; x++)
             {
-                var c = bucket[i];
-                if (c.QueryStamp == stamp) continue;
-                c.QueryStamp = stamp;
-                if (c.Bounds.Overlaps(box)) result.Add(c);
+                var bucket = buckets[BucketOf(x, y)];
+                for (var i = 0; i < bucket.Count; i++)
+                {
+                    var c = bucket[i];
+                    if (c.QueryStamp == stamp) continue;
+                    c.QueryStamp = stamp;
+                    if (c.Bounds.Overlaps(box)) result.Add(c);
+                }
             }
-        }
     }
 
     private void Rebuild()
@@ -114,11 +114,11 @@ internal sealed class BroadphaseGrid
             return;
         }
         for (var y = c.CellMinY; y <= c.CellMaxY; y++)
-        for (var x = c.CellMinX; x <= c.CellMaxX; x++)
-        {
-            var bucket = buckets[BucketOf(x, y)];
-            if (!bucket.Contains(c)) bucket.Add(c);
-        }
+            for (var x = c.CellMinX; x <= c.CellMaxX; x++)
+            {
+                var bucket = buckets[BucketOf(x, y)];
+                if (!bucket.Contains(c)) bucket.Add(c);
+            }
     }
 
     private void Unfile(Collider c)
@@ -129,8 +129,8 @@ internal sealed class BroadphaseGrid
             return;
         }
         for (var y = c.CellMinY; y <= c.CellMaxY; y++)
-        for (var x = c.CellMinX; x <= c.CellMaxX; x++)
-            buckets[BucketOf(x, y)].Remove(c);
+            for (var x = c.CellMinX; x <= c.CellMaxX; x++)
+                buckets[BucketOf(x, y)].Remove(c);
     }
 
     private static bool TooLarge(Collider c) =>

@@ -16,11 +16,16 @@ public sealed class PhysicsWorld
     private readonly BroadphaseGrid grid = new();
     private readonly List<Collider> queryCandidates = new(64);
     private readonly BodyMotion motion;
+    private readonly StaticTriggerPairs staticTriggers;
     private bool bodiesRemoved;
     private bool stepping;
     private Vector2 gravity = new(0f, -9.81f);
 
-    public PhysicsWorld() => motion = new BodyMotion(this);
+    public PhysicsWorld()
+    {
+        motion = new BodyMotion(this);
+        staticTriggers = new StaticTriggerPairs(this);
+    }
 
     /// <summary>World units per second squared, scaled by each body's gravity scale.</summary>
     public Vector2 Gravity
@@ -77,6 +82,7 @@ public sealed class PhysicsWorld
         {
             CompactBodies();
             SyncStatics();
+            staticTriggers.Update();
             // Bodies enabled by a callback join at the next step.
             var count = bodies.Count;
             for (var i = 0; i < count; i++)
@@ -146,7 +152,9 @@ public sealed class PhysicsWorld
         if (c.InWorld) return;
         c.InWorld = true;
         c.Sync();
-        if (!HasBody(c)) grid.Add(c);
+        if (HasBody(c)) return;
+        grid.Add(c);
+        staticTriggers.NoteMoved(c);
     }
 
     internal void Remove(Collider c)
@@ -187,7 +195,9 @@ public sealed class PhysicsWorld
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (c.Sync()) grid.Move(c);
+            if (!c.Sync()) continue;
+            grid.Move(c);
+            staticTriggers.NoteMoved(c);
         }
     }
 

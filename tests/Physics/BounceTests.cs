@@ -65,8 +65,8 @@ public class BounceTests
         s.Walls(half: 3f);
         var cells = new List<BoxCollider>();
         for (var x = -2; x <= 2; x++)
-        for (var y = 0; y <= 2; y++)
-            cells.Add(s.Box(new Vector2(x, y), new Vector2(0.9f, 0.9f)));
+            for (var y = 0; y <= 2; y++)
+                cells.Add(s.Box(new Vector2(x, y), new Vector2(0.9f, 0.9f)));
         var balls = new List<Rigidbody>();
         for (var i = 0; i < 20; i++)
             balls.Add(s.Ball(new Vector2(-2.5f + i * 0.25f, -2.5f), Vector2.Normalize(new Vector2(0.3f + i * 0.05f, 1)) * 50));
@@ -75,9 +75,9 @@ public class BounceTests
         {
             s.Step();
             foreach (var b in balls)
-            foreach (var c in cells)
-                Assert.False(c.Penetration(b.Position, 0.1f - 2 * SweepMath.Slop, out _, out _),
-                    $"ball at {b.Position} inside a cell after step {step}");
+                foreach (var c in cells)
+                    Assert.False(c.Penetration(b.Position, 0.1f - 2 * SweepMath.Slop, out _, out _),
+                        $"ball at {b.Position} inside a cell after step {step}");
         }
     }
 

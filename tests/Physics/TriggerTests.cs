@@ -80,3 +80,33 @@ public class TriggerTests
         Assert.Equal(new[] { "trigger 1", "trigger 2", "wall" }, order.Take(3));
     }
 }
+
+public class StaticTriggerTests
+{
+    [Fact]
+    public void A_trigger_carried_onto_the_floor_reports_it_once_until_it_leaves()
+    {
+        var s = new PhysicsScene();
+        var floor = s.Box(new Vector2(0, -3), new Vector2(6, 0.05f), tag: "Floor");
+        var floorLog = floor.GameObject.AddComponent<ContactRecorder>();
+        var pickup = s.Box(new Vector2(0, -2), new Vector2(0.4f, 0.4f), tag: "Pickable", trigger: true);
+        var log = pickup.GameObject.AddComponent<ContactRecorder>();
+
+        s.Step();
+        Assert.Empty(log.Triggers);
+
+        for (var i = 0; i < 10; i++)
+        {
+            pickup.Transform.Position -= new Vector3(0, 0.1f, 0);
+            s.Step();
+        }
+        Assert.Equal("Floor", Assert.Single(log.Triggers).Tag);
+        Assert.Equal("Pickable", Assert.Single(floorLog.Triggers).Tag);
+
+        pickup.Transform.Position = new Vector3(0, 0, 0);
+        s.Step();
+        pickup.Transform.Position = new Vector3(0, -3, 0);
+        s.Step();
+        Assert.Equal(2, log.Triggers.Count);
+    }
+}
