@@ -2,7 +2,6 @@ using Desktop.CommandLine;
 using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
-using Engine.Resources;
 using Engine.Storage;
 
 namespace Desktop.Hosting;
@@ -31,7 +30,7 @@ public sealed class GameHost(HostOptions options)
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
         });
-        using var services = new HostServices(app.Loop, new ResourceStore(ResourceStore.DefaultRoot));
+        using var services = new HostServices(app.Loop, app.Resources);
         ScreenCatalog.Register(app.Screens, services);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
@@ -40,7 +39,8 @@ public sealed class GameHost(HostOptions options)
             return ExitCodes.Usage;
         }
 
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => app.Events.RaiseUnhandledException(e.ExceptionObject as Exception);
+        using var exceptionHook = app.ExceptionHook;
+        exceptionHook.Install();
         Log.Info("Tamsel starting: data directory {0}, screen {1}, {2}", dataPath, screen,
             options.Headless ? "headless" : "window");
         try

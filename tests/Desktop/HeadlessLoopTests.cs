@@ -4,7 +4,6 @@ using Engine.App;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
-using Engine.Resources;
 using Engine.Scenes;
 
 namespace Tests.Desktop;
@@ -34,7 +33,7 @@ public class HeadlessLoopTests
     private static (Application App, HostServices Services) Prepare(int quitAfter = int.MaxValue)
     {
         var app = new Application(new ApplicationOptions(TamselProcess.TempDir()));
-        var services = new HostServices(app.Loop, new ResourceStore(ResourceStore.DefaultRoot));
+        var services = new HostServices(app.Loop, app.Resources);
         app.Screens.Register("count", a =>
         {
             var scene = services.Install(new Scene("count"));

@@ -5,7 +5,6 @@ using Engine.App;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Physics;
-using Engine.Resources;
 using Engine.UI;
 
 namespace Tests.Desktop;
@@ -25,7 +24,7 @@ public sealed class SandboxTests : IDisposable
     public SandboxTests()
     {
         app = new Application(new ApplicationOptions(TamselProcess.TempDir()) { Seed = 7 });
-        services = new HostServices(app.Loop, new ResourceStore(ResourceStore.DefaultRoot));
+        services = new HostServices(app.Loop, app.Resources);
         ScreenCatalog.Register(app.Screens, services);
         app.OpenScreen(SandboxScreen.Name);
     }
