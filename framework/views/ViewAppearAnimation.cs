@@ -12,7 +12,7 @@ namespace Kelvo.Core.Views;
 public sealed class ViewAppearAnimation : Component
 {
     public const float DefaultDuration = 0.22f;
-    public const float StartScale = 0.86f;
+    public const float DefaultStartScale = 0.86f;
 
     public CanvasGroup? Group { get; set; }
 
@@ -21,12 +21,18 @@ public sealed class ViewAppearAnimation : Component
 
     public float Duration { get; set; } = DefaultDuration;
 
+    /// <summary>The size the panel grows from; 1 only fades.</summary>
+    public float StartScale { get; set; } = DefaultStartScale;
+
     protected override void OnEnable()
     {
         var panel = Panel ?? Transform;
-        panel.DoKill();
-        panel.LocalScale = new Vector3(StartScale, StartScale, 1f);
-        panel.DoScale(new Vector3(1f, 1f, 1f), Duration).SetEase(Ease.OutBack).SetUpdate(unscaled: true);
+        if (StartScale != 1f)
+        {
+            panel.DoKill();
+            panel.LocalScale = new Vector3(StartScale, StartScale, 1f);
+            panel.DoScale(Vector3.One, Duration).SetEase(Ease.OutBack).SetUpdate(unscaled: true);
+        }
         if (Group is null) return;
         Group.GameObject.Scene.Tweens.Kill(Group.GameObject, complete: false);
         Group.Alpha = 0f;
