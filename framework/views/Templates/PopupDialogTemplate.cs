@@ -11,7 +11,7 @@ namespace Kelvo.Core.Views.Templates;
 public static class PopupDialogTemplate
 {
     public const string Path = "Prefabs/pnlPopupDialog";
-    public static readonly Vector2 Size = new(460f, 380f);
+    public static readonly Vector2 Size = new(460f, 400f);
 
     public static GameObject Build(Scene scene, Transform? parent, ViewSkin skin)
     {
@@ -28,20 +28,20 @@ public static class PopupDialogTemplate
         UiParts.Surface(card, skin.Panel, ViewSkin.PanelFill, ViewSkin.PanelCornerRadius);
 
         var top = new Vector2(0.5f, 1f);
-        var shine = UiParts.Rect(scene, card.Transform, "ShineEffect", top, new Vector2(0f, -96f), new Vector2(150f, 150f));
+        var shine = UiParts.Rect(scene, card.Transform, "ShineEffect", top, new Vector2(0f, -92f), new Vector2(130f, 130f));
         var glow = shine.GameObject.AddComponent<Image>();
         glow.Color = ViewSkin.Glow;
-        glow.CornerRadius = 75f;
+        glow.CornerRadius = 65f;
         glow.RaycastTarget = false;
         shine.GameObject.AddComponent<ShineEffect>();
 
-        var icon = UiParts.Rect(scene, card.Transform, "Icon", top, new Vector2(0f, -96f), new Vector2(96f, 96f));
+        var icon = UiParts.Rect(scene, card.Transform, "Icon", top, new Vector2(0f, -92f), new Vector2(88f, 88f));
         var iconImage = icon.GameObject.AddComponent<Image>();
         iconImage.Color = ViewSkin.Accent;
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
 
-        var message = UiParts.Rect(scene, card.Transform, "Message", new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(396f, 110f));
+        var message = UiParts.Rect(scene, card.Transform, "Message", new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(396f, 104f));
         var text = UiParts.Label(message, 28f, ViewSkin.TitleInk, TextAnchor.MiddleCenter);
         text.BestFit = true;
         text.MinSize = 18f;
