@@ -2,13 +2,23 @@ namespace Bench;
 
 public static class Program
 {
+    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.Ordinal)
+    {
+        ["physics"] = Physics.PhysicsBenchmark.Run,
+        ["tunnelling"] = Physics.TunnellingBenchmark.Run,
+        ["tweens"] = args => { Tweening.TweenBench.Run(args); return 0; },
+        ["render"] = Rendering.RenderBench.Run,
+        ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
+        ["savefaults"] = SaveFaults.SaveFaultsHarness.Run,
+    };
+
     public static int Main(string[] args)
     {
-        switch (args.FirstOrDefault())
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
         {
-            case "savefaults": return SaveFaults.SaveFaultsHarness.Run(args[1..]);
+            Console.Error.WriteLine($"usage: Bench <{string.Join("|", Benchmarks.Keys)}> [options]");
+            return 2;
         }
-        Console.WriteLine("usage: Bench <name>");
-        return 0;
+        return run(args[1..]);
     }
 }

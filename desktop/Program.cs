@@ -1,10 +1,35 @@
+using Desktop.CommandLine;
+using Desktop.Hosting;
+using Desktop.Window;
+using Engine.App;
+using Engine.Logging;
+
 namespace Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Tamsel");
-        return 0;
+        HostOptions options;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"Tamsel: {ex.Message}");
+            return ExitCodes.Usage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(UsageText.Text);
+            return ExitCodes.Ok;
+        }
+        if (!options.Headless && !DisplayDetector.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine($"Tamsel: {DisplayDetector.NoDisplayMessage}");
+            return ExitCodes.NoDisplay;
+        }
+        return new GameHost(options).Run();
     }
 }

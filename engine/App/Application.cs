@@ -1,4 +1,6 @@
+using Engine.Resources;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.Timing;
 
 namespace Engine.App;
@@ -9,12 +11,21 @@ namespace Engine.App;
 /// </summary>
 public sealed class Application
 {
+    private readonly Lazy<DeviceLanguage> language;
+    private readonly Lazy<ResourceStore> resources;
+    private readonly Lazy<KeyValueStore> prefs;
     private string? pendingScreen;
 
-    public Application(ApplicationOptions options)
+    /// <param name="launcher">Opens checked addresses; the system's opener program when null.</param>
+    public Application(ApplicationOptions options, IUrlLauncher? launcher = null)
     {
         Options = options;
         Directory.CreateDirectory(options.DataPath);
+        Urls = new UrlOpener(launcher ?? new SystemUrlLauncher());
+        ExceptionHook = new UnhandledExceptionHook(Events, Loop.Context);
+        language = new Lazy<DeviceLanguage>(() => DeviceLanguage.Detect(options.LanguageOverride));
+        resources = new Lazy<ResourceStore>(() => new ResourceStore(options.ResourcesPath ?? ResourceStore.DefaultRoot));
+        prefs = new Lazy<KeyValueStore>(() => KeyValueStore.InDirectory(options.DataPath));
     }
 
     public ApplicationOptions Options { get; }
@@ -24,6 +35,19 @@ public sealed class Application
     public FrameLoop Loop { get; } = new();
     public ScreenRegistry Screens { get; } = new();
     public Scene? CurrentScene { get; private set; }
+
+    /// <summary>Routes the runtime's unhandled-exception reports to <see cref="Events"/>; the host installs it.</summary>
+    public UnhandledExceptionHook ExceptionHook { get; }
+
+    public UrlOpener Urls { get; }
+
+    /// <summary>The device language (or the forced one), chosen once per run.</summary>
+    public DeviceLanguage Language => language.Value;
+
+    public ResourceStore Resources => resources.Value;
+
+    /// <summary>The small persistent key-value store in the data directory.</summary>
+    public KeyValueStore Prefs => prefs.Value;
     public bool QuitRequested { get; private set; }
 
     public int TargetFrameRate
@@ -53,6 +77,9 @@ public sealed class Application
         if (CurrentScene is not null) Loop.RunFrame(CurrentScene, unscaledDelta);
         if (pendingScreen is not null) OpenScreen(pendingScreen);
     }
+
+    /// <summary>Opens a web or store address in the system; other schemes are refused with a warning.</summary>
+    public bool OpenUrl(string url) => Urls.Open(url);
 
     public void Quit() => QuitRequested = true;
 }

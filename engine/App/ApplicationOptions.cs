@@ -9,4 +9,7 @@ public sealed record ApplicationOptions(string DataPath)
     public string? LanguageOverride { get; init; }
 
     public int Seed { get; init; }
+
+    /// <summary>Folder of the shipped resources; null uses "Resources" beside the executable.</summary>
+    public string? ResourcesPath { get; init; }
 }

@@ -1,9 +1,71 @@
+using System.Numerics;
 using Engine.Scenes;
 
 namespace Engine.Physics;
 
-/// <summary>Base of every collider; solid or trigger.</summary>
+/// <summary>
+/// Base of every collider: solid (balls bounce off it) or trigger (balls pass through and report entry).
+/// The world shape follows the object's transform; <see cref="Transform.Version"/> tells when to rebuild it.
+/// </summary>
 public abstract class Collider : Component
 {
+    private Vector2 offset;
+    private int syncedVersion = -1;
+    private bool shapeChanged = true;
+
     public bool IsTrigger { get; set; }
+
+    /// <summary>Shift of the shape from the object's origin, in the object's local units.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
+                throw new ArgumentException("Collider offset must be finite", nameof(value));
+            offset = value;
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>World bounds of the shape as of the last sync.</summary>
+    internal Aabb Bounds;
+
+    /// <summary>True from enable until disable or destruction.</summary>
+    internal bool InWorld { get; set; }
+
+    /// <summary>Last query that gathered this collider, so a query sees it once.</summary>
+    internal int QueryStamp;
+
+    /// <summary>Broadphase cells this collider is filed under.</summary>
+    internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
+    internal bool InGrid;
+
+    /// <summary>The world shape may be used: enabled, active and not about to be destroyed.</summary>
+    internal bool Touchable => InWorld && !GameObject.DestroyQueued;
+
+    protected internal sealed override void OnEnable() => Scene.Physics.Add(this);
+
+    protected internal sealed override void OnDisable() => Scene.Physics.Remove(this);
+
+    protected void MarkShapeChanged() => shapeChanged = true;
+
+    /// <summary>Rebuilds the world shape when the transform or the shape changed; true if it did.</summary>
+    internal bool Sync()
+    {
+        var version = Transform.Version;
+        if (!shapeChanged && version == syncedVersion) return false;
+        syncedVersion = version;
+        shapeChanged = false;
+        UpdateWorldShape(Transform.LocalToWorld, Transform.LossyScale);
+        return true;
+    }
+
+    internal abstract void UpdateWorldShape(Matrix3x2 localToWorld, Vector2 lossyScale);
+
+    /// <summary>Lowers <paramref name="best"/> to this shape's earliest touch by the swept circle.</summary>
+    internal abstract bool Sweep(Vector2 start, Vector2 delta, float radius, ref SweepHit best);
+
+    /// <summary>How deep a circle overlaps the shape, with the normal that pushes it out.</summary>
+    internal abstract bool Penetration(Vector2 center, float radius, out Vector2 normal, out float depth);
 }

@@ -2,11 +2,22 @@ using System.Numerics;
 
 namespace Engine.Physics;
 
-/// <summary>A contact that began in this physics step, seen from the receiving collider.</summary>
-public sealed class Contact
+/// <summary>
+/// A contact that began in this physics step, seen from the receiving collider: <see cref="Normal"/>
+/// points from <see cref="Other"/> towards <see cref="Collider"/>, <see cref="Point"/> lies on both surfaces.
+/// </summary>
+public readonly struct Contact
 {
-    public Collider Collider { get; internal set; } = null!;
-    public Collider Other { get; internal set; } = null!;
-    public Vector2 Point { get; internal set; }
-    public Vector2 Normal { get; internal set; }
+    public Contact(Collider collider, Collider other, Vector2 point, Vector2 normal)
+    {
+        Collider = collider;
+        Other = other;
+        Point = point;
+        Normal = normal;
+    }
+
+    public Collider Collider { get; }
+    public Collider Other { get; }
+    public Vector2 Point { get; }
+    public Vector2 Normal { get; }
 }

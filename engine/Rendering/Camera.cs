@@ -13,7 +13,6 @@ namespace Engine.Rendering;
 public sealed class Camera : Component
 {
     private float orthographicSize = 5f;
-    private Viewport? ownViewport;
 
     /// <summary>Half the visible height in world units.</summary>
     public float OrthographicSize
@@ -29,8 +28,8 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = Color.Black;
 
-    /// <summary>The scene's viewport, or a default 540 x 960 one when the scene has none.</summary>
-    public Viewport Viewport => Scene.Services.Get<Viewport>() ?? (ownViewport ??= new Viewport());
+    /// <summary>The scene's viewport (a default 540 x 960 one when the host has set none).</summary>
+    public Viewport Viewport => Viewport.For(Scene);
 
     public int PixelWidth => Viewport.Width;
     public int PixelHeight => Viewport.Height;

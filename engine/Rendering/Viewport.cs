@@ -1,3 +1,5 @@
+using Engine.Scenes;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -18,6 +20,18 @@ public sealed class Viewport
     public int Version { get; private set; }
 
     public float Aspect => (float)Width / Height;
+
+    /// <summary>The scene's viewport; a default one is set on its services when none is there yet.</summary>
+    public static Viewport For(Scene scene)
+    {
+        var viewport = scene.Services.Get<Viewport>();
+        if (viewport is null)
+        {
+            viewport = new Viewport();
+            scene.Services.Set(viewport);
+        }
+        return viewport;
+    }
 
     public void Resize(int width, int height)
     {

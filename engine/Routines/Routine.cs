@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Routines;
@@ -32,13 +33,27 @@ public sealed class Routine : IWaitCondition
 
     public void Stop() => End();
 
+    /// <summary>True while one of its steps runs; ending it then releases the steps once the step returns.</summary>
+    internal bool Stepping { get; set; }
+
     internal void End()
     {
         if (!IsRunning) return;
         IsRunning = false;
-        Frames.Clear();
+        if (!Stepping) ReleaseFrames();
         WaitTarget = null;
         Finished?.Invoke(this);
+    }
+
+    /// <summary>Disposes the unfinished steps, innermost first, so their finally blocks run (releasing requests, files).</summary>
+    internal void ReleaseFrames()
+    {
+        while (Frames.Count > 0)
+        {
+            if (Frames.Pop() is not IDisposable step) continue;
+            try { step.Dispose(); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
     }
 
     internal enum WaitKind { NextFrame, PhysicsStep, ScaledTime, UnscaledTime, Condition }

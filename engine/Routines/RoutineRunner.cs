@@ -68,6 +68,7 @@ public sealed class RoutineRunner
         {
             var top = r.Frames.Peek();
             bool moved;
+            r.Stepping = true;
             try
             {
                 moved = top.MoveNext();
@@ -75,10 +76,18 @@ public sealed class RoutineRunner
             catch (Exception ex)
             {
                 Log.Exception(ex);
+                moved = false;
                 r.End();
+            }
+            finally
+            {
+                r.Stepping = false;
+            }
+            if (!r.IsRunning)
+            {
+                r.ReleaseFrames();
                 return;
             }
-            if (!r.IsRunning) return;
             if (!moved)
             {
                 r.Frames.Pop();

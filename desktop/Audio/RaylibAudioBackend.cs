@@ -1,0 +1,134 @@
+using Engine.Audio;
+using Engine.Logging;
+using Raylib_cs;
+
+namespace Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's voices on the default audio device: one-shots from sounds loaded once per clip,
+/// looping voices streamed. Create it through <see cref="Open"/>, which falls back to a silent backend
+/// when there is no device.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly string resourceRoot;
+    private readonly Dictionary<string, Sound?> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, RaylibVoice> voices = new();
+    private readonly List<int> finished = new();
+    private int nextId = 1;
+    private bool paused;
+
+    private RaylibAudioBackend(string resourceRoot) => this.resourceRoot = resourceRoot;
+
+    /// <summary>The device backend, or a silent one (with a warning) when no audio device can be opened.</summary>
+    public static IAudioBackend Open(string resourceRoot)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(resourceRoot);
+        Log.Warning("No audio device could be opened; the game runs without sound");
+        return new HeadlessAudioBackend();
+    }
+
+    public int VoiceCount => voices.Count;
+
+    public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        RaylibVoice? voice = loop ? StartLoop(clip, volume, pitch) : StartOneShot(clip, volume, pitch);
+        if (voice is null) return 0;
+        if (paused) voice.Pause();
+        var id = nextId++;
+        voices[id] = voice;
+        return id;
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (!voices.Remove(voice, out var v)) return;
+        v.Dispose();
+    }
+
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.SetVolume(volume);
+    }
+
+    public void SetVoicePitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.SetPitch(pitch);
+    }
+
+    public bool IsVoicePlaying(int voice) => voices.TryGetValue(voice, out var v) && v.IsPlaying;
+
+    public float GetVoiceTime(int voice) => voices.TryGetValue(voice, out var v) ? v.Time : 0f;
+
+    public void SetPaused(bool value)
+    {
+        if (paused == value) return;
+        paused = value;
+        foreach (var v in voices.Values)
+        {
+            if (value) v.Pause();
+            else v.Resume();
+        }
+    }
+
+    public void Update(float unscaledDeltaTime)
+    {
+        foreach (var (id, v) in voices)
+        {
+            if (!paused) v.Update(unscaledDeltaTime);
+            if (!v.IsPlaying) finished.Add(id);
+        }
+        foreach (var id in finished) StopVoice(id);
+        finished.Clear();
+    }
+
+    private OneShotVoice? StartOneShot(AudioClip clip, float volume, float pitch)
+    {
+        if (!sounds.TryGetValue(clip.Path, out var sound))
+        {
+            sound = LoadSound(clip);
+            sounds[clip.Path] = sound;
+        }
+        return sound is { } s ? new OneShotVoice(s, volume, pitch) : null;
+    }
+
+    private Sound? LoadSound(AudioClip clip)
+    {
+        var file = SoundFiles.Find(resourceRoot, clip.Path);
+        if (file is null)
+        {
+            Log.Error("Sound not found: {0}", clip.Path);
+            return null;
+        }
+        var sound = Raylib.LoadSound(file);
+        if (Raylib.IsSoundValid(sound)) return sound;
+        Log.Error("Sound could not be loaded: {0}", file);
+        return null;
+    }
+
+    private LoopingVoice? StartLoop(AudioClip clip, float volume, float pitch)
+    {
+        var file = SoundFiles.Find(resourceRoot, clip.Path);
+        if (file is null)
+        {
+            Log.Error("Sound not found: {0}", clip.Path);
+            return null;
+        }
+        var music = Raylib.LoadMusicStream(file);
+        if (Raylib.IsMusicValid(music)) return new LoopingVoice(music, volume, pitch);
+        Log.Error("Sound could not be streamed: {0}", file);
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values) v.Dispose();
+        voices.Clear();
+        foreach (var s in sounds.Values)
+            if (s is { } sound) Raylib.UnloadSound(sound);
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

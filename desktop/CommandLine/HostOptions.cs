@@ -1,0 +1,28 @@
+namespace Desktop.CommandLine;
+
+/// <summary>What the command line asked the host to do.</summary>
+public sealed record HostOptions
+{
+    public const string SandboxScene = "sandbox";
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Persistent data directory; null uses the default for this user.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>No window and no native calls: the loop runs as fast as it can with a fixed frame time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last frame before exit.</summary>
+    public string? Screenshot { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Screen to open; null opens the default one.</summary>
+    public string? Scene { get; init; }
+
+    public string? Language { get; init; }
+}

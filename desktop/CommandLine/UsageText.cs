@@ -1,0 +1,24 @@
+namespace Desktop.CommandLine;
+
+/// <summary>The text printed by --help.</summary>
+public static class UsageText
+{
+    public const string Text = """
+        Tamsel - launch streams of balls at a grid of bricks.
+
+        Usage: Tamsel [options]
+
+          --help               show this text and exit
+          --data-dir DIR       where saves and the log file go (default: $XDG_DATA_HOME/Tamsel,
+                               else ~/.local/share/Tamsel)
+          --headless           no window: run the game loop as fast as it goes with a fixed
+                               1/60 s frame time (no rendering, no sound)
+          --frames N           quit after N frames
+          --screenshot FILE    write a PNG of the last frame before exit (needs a window)
+          --seed N             seed of the random generator
+          --scene NAME         which screen to open (default: the game; "sandbox" shows the engine)
+          --lang CODE          language to use instead of the system's (en, de, fr, th)
+
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display to open a window on.
+        """;
+}

@@ -1,0 +1,8 @@
+namespace Desktop.Text;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

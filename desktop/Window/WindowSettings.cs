@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Desktop.Window;
+
+/// <summary>The window's fixed facts: the logical portrait view and the default window size.</summary>
+public static class WindowSettings
+{
+    public const string Title = "Tamsel";
+    public const int ViewWidth = 540;
+    public const int ViewHeight = 960;
+    public const int MinimumWidth = 180;
+    public const int MinimumHeight = 320;
+
+    public static Vector2 ViewSize => new(ViewWidth, ViewHeight);
+}

@@ -1,0 +1,25 @@
+namespace Engine.Composition;
+
+/// <summary>Composes a scene: runs its installers in order, builds and starts the container, and keeps it ticking.</summary>
+public static class CompositionRoot
+{
+    public const string RunnerObjectName = "Composition";
+
+    public static Container Compose(Engine.Scenes.Scene scene, params Installer[] installers)
+    {
+        var builder = new ContainerBuilder(scene);
+        foreach (var installer in installers) builder.Install(installer);
+        var container = builder.Build();
+        try
+        {
+            container.Start();
+        }
+        catch
+        {
+            container.Dispose();
+            throw;
+        }
+        scene.CreateObject(RunnerObjectName).AddComponent(new ContainerRunner(container));
+        return container;
+    }
+}

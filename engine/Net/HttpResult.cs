@@ -1,0 +1,15 @@
+namespace Engine.Net;
+
+/// <summary>What a finished request produced. Immutable, so it can be handed from the transfer thread to the main thread.</summary>
+internal sealed record HttpResult(
+    long ResponseCode,
+    string? Error,
+    bool IsNetworkError,
+    IReadOnlyDictionary<string, string> Headers,
+    byte[] Body)
+{
+    public static readonly IReadOnlyDictionary<string, string> NoHeaders =
+        new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+
+    public static HttpResult Failure(string error) => new(0, error, true, NoHeaders, []);
+}

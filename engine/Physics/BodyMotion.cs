@@ -1,0 +1,175 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Moves one body through one step: pushes it out of any overlap, sweeps its circle to the earliest touch,
+/// bounces elastically, reports triggers passed on the way, and repeats until the step's time is used.
+/// Callbacks run at once; whatever they change (velocity, position, simulation, colliders) is picked up.
+/// </summary>
+internal sealed class BodyMotion
+{
+    private const int MaxPushesPerStep = 4;
+
+    private readonly PhysicsWorld world;
+    private readonly List<Collider> candidates = new(64);
+    private TriggerEntry[] entries = new TriggerEntry[8];
+    private int entryCount;
+
+    public BodyMotion(PhysicsWorld world) => this.world = world;
+
+    private struct TriggerEntry
+    {
+        public float Time;
+        public Collider Trigger;
+    }
+
+    public void Advance(Rigidbody body, float dt)
+    {
+        var circle = body.FindCircle();
+        var g = world.Gravity * body.GravityScale;
+        var substeps = g == Vector2.Zero ? 1 : Math.Max(1, world.GravitySubsteps);
+        var h = dt / substeps;
+        var bounces = Math.Max(1, world.MaxBouncesPerStep);
+        var pushes = MaxPushesPerStep;
+        for (var s = 0; s < substeps && body.Moving; s++)
+        {
+            if (g != Vector2.Zero) body.Velocity += g * h;
+            if (circle is null) Drift(body, h);
+            else if (!Sweep(body, circle, h, ref bounces, ref pushes)) break;
+        }
+        if (body.Moving) body.SwapTriggerLists();
+        else body.ForgetTriggers();
+    }
+
+    private static void Drift(Rigidbody body, float h) => body.Position += body.Velocity * h;
+
+    /// <summary>Moves the body for <paramref name="h"/> seconds; false once a callback stopped it.</summary>
+    private bool Sweep(Rigidbody body, CircleCollider circle, float h, ref int bounces, ref int pushes)
+    {
+        var remaining = 1f;
+        while (remaining > 0f && bounces > 0)
+        {
+            if (!body.Moving || !circle.InWorld) return false;
+            circle.Sync();
+            var center = circle.WorldCenter;
+            var r = circle.WorldRadius;
+            var velocity = body.Velocity;
+            var delta = velocity * (h * remaining);
+            candidates.Clear();
+            world.Grid.Query(Aabb.OfSweep(center, delta, r), candidates);
+
+            var solid = !circle.IsTrigger;
+            var layer = circle.GameObject.Layer;
+            if (solid && pushes > 0 && PushOut(body, circle, center, r, layer))
+            {
+                pushes--;
+                continue;
+            }
+
+            var best = SweepHit.None(1f);
+            if (solid)
+                foreach (var c in candidates)
+                    if (!c.IsTrigger && c.Touchable && world.Collides(layer, c.GameObject.Layer))
+                        c.Sweep(center, delta, r, ref best);
+
+            var travelled = delta * best.Time;
+            CollectTriggers(body, circle, center, travelled, r, layer, solid);
+            candidates.Clear();
+
+            var version = MoveBy(body, travelled);
+            remaining *= 1f - best.Time;
+            if (!DeliverTriggers(body, circle)) return false;
+            // A trigger callback that moved or redirected the body overrides the touch found before it.
+            if (body.Transform.Version != version || body.Velocity != velocity) continue;
+            if (best.Collider is null) continue;
+
+            body.Velocity = SweepMath.Reflect(velocity, best.Normal);
+            var other = best.Collider;
+            circle.GameObject.SendContactBegin(new Contact(circle, other, best.Point, best.Normal));
+            if (other.GameObject != circle.GameObject)
+                other.GameObject.SendContactBegin(new Contact(other, circle, best.Point, -best.Normal));
+            // Out of bounces: the body waits at the touch point for the rest of the step.
+            if (--bounces <= 0) break;
+        }
+        return body.Moving;
+    }
+
+    /// <summary>Pushes the circle out of the deepest solid it overlaps; true if it moved.</summary>
+    private bool PushOut(Rigidbody body, CircleCollider circle, Vector2 center, float r, int layer)
+    {
+        var deepest = SweepMath.Slop;
+        var normal = Vector2.Zero;
+        foreach (var c in candidates)
+        {
+            if (c.IsTrigger || !c.Touchable || !world.Collides(layer, c.GameObject.Layer)) continue;
+            if (c.Penetration(center, r, out var n, out var depth) && depth > deepest)
+            {
+                deepest = depth;
+                normal = n;
+            }
+        }
+        if (normal == Vector2.Zero) return false;
+        MoveBy(body, normal * deepest);
+        circle.Sync();
+        return true;
+    }
+
+    private static int MoveBy(Rigidbody body, Vector2 delta)
+    {
+        if (delta != Vector2.Zero) body.Position += delta;
+        return body.Transform.Version;
+    }
+
+    /// <summary>Finds the triggers touched along this stretch that the body was not already in.</summary>
+    private void CollectTriggers(Rigidbody body, CircleCollider circle, Vector2 center, Vector2 travelled, float r,
+        int layer, bool solid)
+    {
+        entryCount = 0;
+        foreach (var c in candidates)
+        {
+            if (solid && !c.IsTrigger) continue;
+            if (!c.Touchable || !world.Collides(layer, c.GameObject.Layer)) continue;
+            if (body.TriggersTouched.Contains(c)) continue;
+            float time;
+            if (c.Penetration(center, r + SweepMath.Slop, out _, out _)) time = 0f;
+            else
+            {
+                var hit = SweepHit.None(1f);
+                if (!c.Sweep(center, travelled, r, ref hit)) continue;
+                time = hit.Time;
+            }
+            body.TriggersTouched.Add(c);
+            if (!body.TriggersInside.Contains(c)) AddEntry(time, c);
+        }
+    }
+
+    private void AddEntry(float time, Collider trigger)
+    {
+        if (entryCount == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+        var i = entryCount++;
+        // Keep entries in the order the body reaches them.
+        while (i > 0 && entries[i - 1].Time > time)
+        {
+            entries[i] = entries[i - 1];
+            i--;
+        }
+        entries[i] = new TriggerEntry { Time = time, Trigger = trigger };
+    }
+
+    /// <summary>Reports the collected entries to both objects; false once a callback stopped the body.</summary>
+    private bool DeliverTriggers(Rigidbody body, CircleCollider circle)
+    {
+        for (var i = 0; i < entryCount; i++)
+        {
+            var trigger = entries[i].Trigger;
+            entries[i].Trigger = null!;
+            if (!trigger.Touchable || !body.Moving) continue;
+            trigger.GameObject.SendTriggerEnter(circle);
+            if (trigger.GameObject != circle.GameObject) circle.GameObject.SendTriggerEnter(trigger);
+        }
+        entryCount = 0;
+        return body.Moving && circle.InWorld;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A moving body for a circle collider on the same object. Each step the world sweeps it along its
+/// velocity, bounces it elastically off solid colliders and reports the triggers it passes.
+/// Bodies never collide with each other.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private Vector2 velocity;
+    private float gravityScale = 1f;
+    private bool simulated = true;
+
+    /// <summary>World units per second.</summary>
+    public Vector2 Velocity
+    {
+        get => velocity;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
+                throw new ArgumentException("Velocity must be finite", nameof(value));
+            velocity = value;
+        }
+    }
+
+    public float Speed => velocity.Length();
+
+    /// <summary>Multiplies the world's gravity for this body; 0 flies straight.</summary>
+    public float GravityScale
+    {
+        get => gravityScale;
+        set
+        {
+            if (!float.IsFinite(value)) throw new ArgumentException("Gravity scale must be finite", nameof(value));
+            gravityScale = value;
+        }
+    }
+
+    /// <summary>Off: the body neither moves nor touches anything, and forgets the triggers it was in.</summary>
+    public bool Simulated
+    {
+        get => simulated;
+        set
+        {
+            if (simulated == value) return;
+            simulated = value;
+            if (!value) ForgetTriggers();
+        }
+    }
+
+    /// <summary>The object's world position in the plane; setting it keeps the depth.</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
+                throw new ArgumentException("Position must be finite", nameof(value));
+            Transform.Position = new Vector3(value, Transform.Position.Z);
+        }
+    }
+
+    internal bool InWorld { get; set; }
+
+    /// <summary>Triggers overlapped at the end of the last step, and those touched in this one.</summary>
+    internal List<Collider> TriggersInside { get; private set; } = new(4);
+    internal List<Collider> TriggersTouched { get; private set; } = new(4);
+
+    internal bool Moving => InWorld && simulated && !GameObject.DestroyQueued;
+
+    /// <summary>The first enabled circle collider of the object, which the world sweeps.</summary>
+    internal CircleCollider? FindCircle()
+    {
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is CircleCollider { InWorld: true } c)
+                return c;
+        return null;
+    }
+
+    internal void SwapTriggerLists()
+    {
+        (TriggersInside, TriggersTouched) = (TriggersTouched, TriggersInside);
+        TriggersTouched.Clear();
+    }
+
+    internal void ForgetTriggers()
+    {
+        TriggersInside.Clear();
+        TriggersTouched.Clear();
+    }
+
+    protected internal override void OnEnable() => Scene.Physics.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        Scene.Physics.Remove(this);
+        ForgetTriggers();
+    }
+}

@@ -1,0 +1,35 @@
+namespace Engine.Storage;
+
+/// <summary>
+/// Finds the application's persistent data directory: the one the host was given, else the user's
+/// XDG data home (~/.local/share/Tamsel). The directory is created when missing.
+/// </summary>
+public static class DataDirectory
+{
+    public const string ApplicationFolderName = "Tamsel";
+
+    /// <param name="explicitPath">The host's "--data-dir" value, or null.</param>
+    /// <param name="environment">Reads an environment variable; defaults to the process environment.</param>
+    public static string Resolve(string? explicitPath = null, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var path = !string.IsNullOrWhiteSpace(explicitPath)
+            ? Path.GetFullPath(explicitPath)
+            : Path.Combine(DataHome(environment), ApplicationFolderName);
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    private static string DataHome(Func<string, string?> environment)
+    {
+        // The XDG rules ignore a relative data home.
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return xdg;
+
+        var home = environment("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrWhiteSpace(home))
+            return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        return Path.Combine(home, ".local", "share");
+    }
+}

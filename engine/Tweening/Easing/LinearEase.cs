@@ -1,0 +1,6 @@
+namespace Engine.Tweening;
+
+public sealed class LinearEase : EaseCurve
+{
+    public override float Evaluate(float t) => t;
+}

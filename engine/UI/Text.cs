@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A text label on its rectangle: font size in canvas units, colour, alignment in the box, wrapping at the
+/// box's width, optional best fit (the largest size from <see cref="MaxSize"/> down to <see cref="MinSize"/>
+/// that fits the box) and optional rich text (see <see cref="RichTextParser"/>). The layout is kept until
+/// something it depends on changes, so an unchanged label costs no allocation per frame.
+/// Text is drawn upright; a rotated label rotates its position but not its glyphs.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly List<TextSpan> spans = new();
+    private readonly TextLayout layout = new();
+    private string value = "";
+    private float fontSize = 14f;
+    private LayoutKey laidOut;
+    private bool parsed;
+    private bool richText = true;
+
+    public string Value
+    {
+        get => value;
+        set { this.value = value ?? ""; parsed = false; }
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set => fontSize = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), $"Font size must be positive, got {value}");
+    }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool Wrap { get; set; } = true;
+    public bool RichText
+    {
+        get => richText;
+        set { richText = value; parsed = false; }
+    }
+    public FontStyle FontStyle { get; set; }
+    public bool BestFit { get; set; }
+    public float MinSize { get; set; } = 10f;
+    public float MaxSize { get; set; } = 40f;
+
+    /// <summary>The font size used by the last layout (differs from <see cref="FontSize"/> under best fit).</summary>
+    public float AppliedSize { get; private set; }
+
+    /// <summary>The current layout in canvas units, relative to the box's top left, y down.</summary>
+    public TextLayout GetLayout(ITextMeasurer measurer)
+    {
+        EnsureLayout(measurer);
+        return layout;
+    }
+
+    /// <summary>Width and height the text needs at its font size without wrapping.</summary>
+    public Vector2 PreferredSize(ITextMeasurer measurer)
+    {
+        EnsureSpans();
+        var probe = new TextLayout();
+        probe.Build(spans, fontSize, 1f, float.PositiveInfinity, 0f, wrap: false, TextAnchor.UpperLeft, measurer);
+        return new Vector2(probe.Width, probe.Height);
+    }
+
+    internal override void Draw(in GraphicDrawContext context)
+    {
+        var color = DrawColor(context);
+        if (color.A <= 0f || value.Length == 0) return;
+        EnsureLayout(context.Render.Measurer);
+        var rect = RectTransform.Rect;
+        var toPixels = Transform.LocalToWorld * context.WorldToPixels;
+        var pixelScale = MathF.Abs(Transform.LossyScale.Y) * PixelScale(context);
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (run.Text[0] == ' ') continue;
+            var topLeft = Vector2.Transform(new Vector2(rect.XMin + run.X, rect.YMax - run.Top), toPixels);
+            var runColor = run.Color is { } c ? (c * TransitionTint) with { A = c.A * color.A } : color;
+            context.Render.List.Add(new TextCommand(run.Text, topLeft, run.Size * pixelScale, runColor, run.Style | FontStyle));
+        }
+    }
+
+    private void EnsureSpans()
+    {
+        if (parsed) return;
+        if (RichText) RichTextParser.Parse(value, spans);
+        else
+        {
+            spans.Clear();
+            spans.Add(new TextSpan(value, FontStyle.Normal, null, null));
+        }
+        parsed = true;
+        laidOut = default;
+    }
+
+    private void EnsureLayout(ITextMeasurer measurer)
+    {
+        EnsureSpans();
+        var size = RectTransform.Size;
+        var key = new LayoutKey(value, fontSize, size, Alignment, Wrap, RichText, BestFit, MinSize, MaxSize, measurer);
+        if (key == laidOut) return;
+        laidOut = key;
+        if (!BestFit)
+        {
+            AppliedSize = fontSize;
+            layout.Build(spans, fontSize, 1f, size.X, size.Y, Wrap, Alignment, measurer);
+            return;
+        }
+        var max = MathF.Max(MaxSize, MinSize);
+        for (var s = MathF.Floor(max); ; s -= 1f)
+        {
+            var candidate = MathF.Max(s, MinSize);
+            layout.Build(spans, fontSize, candidate / fontSize, size.X, size.Y, Wrap, Alignment, measurer);
+            AppliedSize = candidate;
+            if (candidate <= MinSize || (layout.Height <= size.Y + 1e-3f && layout.Width <= size.X + 1e-3f)) return;
+        }
+    }
+
+    private readonly record struct LayoutKey(string? Value, float FontSize, Vector2 Box, TextAnchor Alignment, bool Wrap,
+        bool RichText, bool BestFit, float MinSize, float MaxSize, ITextMeasurer? Measurer);
+}
