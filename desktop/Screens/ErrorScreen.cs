@@ -1,9 +1,12 @@
 using System.Numerics;
 using Engine.App;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Data;
+using Kelvo.Core.Util.Locale;
 using UiText = Engine.UI.Text;
 
 namespace Desktop.Screens;
@@ -15,8 +18,7 @@ namespace Desktop.Screens;
 public static class ErrorScreen
 {
     public const string Name = "Error";
-    public const string Title = "Something went wrong";
-    public const string Body = "Your progress could not be read safely, so the game stopped here to keep it from being overwritten.\nPlease restart the game. If this happens again, contact us with this code:";
+    public const string GameDataPath = "Data/Game/GameData";
 
     private static readonly Color Background = Color.FromHex("#F4EEFF");
     private static readonly Color Card = Color.White;
@@ -38,11 +40,39 @@ public static class ErrorScreen
         cardImage.CornerRadius = 36f;
         cardImage.RaycastTarget = false;
 
-        Label(scene, card, "Title", Title, 34f, FontStyle.Bold, Accent, new Vector2(0.06f, 0.78f), new Vector2(0.94f, 0.95f));
-        Label(scene, card, "Body", Body, 22f, FontStyle.Normal, Ink, new Vector2(0.08f, 0.32f), new Vector2(0.92f, 0.76f));
-        var incident = app.ScreenArgument ?? "unknown";
-        Label(scene, card, "Incident", incident, 20f, FontStyle.Bold, SoftInk, new Vector2(0.04f, 0.08f), new Vector2(0.96f, 0.26f));
+        var texts = Texts(app);
+        var incident = texts.GetLocalString("ERROR_INCIDENT").Replace("{id}", app.ScreenArgument ?? "-", StringComparison.Ordinal);
+        Label(scene, card, "Title", texts.GetLocalString("ERROR_TITLE"), 40f, FontStyle.Bold, Accent, new Vector2(0.06f, 0.72f), new Vector2(0.94f, 0.94f));
+        Label(scene, card, "Body", texts.GetLocalString("ERROR_BODY"), 24f, FontStyle.Normal, Ink, new Vector2(0.08f, 0.34f), new Vector2(0.92f, 0.72f));
+        Label(scene, card, "Incident", incident, 18f, FontStyle.Normal, SoftInk, new Vector2(0.04f, 0.08f), new Vector2(0.96f, 0.28f));
         return scene;
+    }
+
+    /// <summary>The player's language; a broken install still gets a readable page, in English.</summary>
+    private static ILocalizedTextProvider Texts(Application app)
+    {
+        try
+        {
+            var data = app.Resources.LoadAsset<BaseGameData>(GameDataPath) ?? new BaseGameData();
+            return new LocalizedTextProvider(data);
+        }
+        catch (Exception ex) when (ex is IOException or StringTableFormatException or InvalidOperationException)
+        {
+            Log.Warning("Error screen texts fall back to English: {0}", ex.Message);
+            return FallbackTexts.Instance;
+        }
+    }
+
+    private sealed class FallbackTexts : ILocalizedTextProvider
+    {
+        public static readonly FallbackTexts Instance = new();
+
+        public string GetLocalString(string stringKey) => stringKey switch
+        {
+            "ERROR_TITLE" => "Oops!",
+            "ERROR_BODY" => "Something went wrong and the game can't continue.\nPlease restart it.",
+            _ => "Incident ID: {id}",
+        };
     }
 
     private static RectTransform Stretch(Scene scene, RectTransform parent, string name, Vector2 min, Vector2 max)
