@@ -76,7 +76,7 @@ internal static class OverlayBuilder
         ui.Panel(card, GameLook.TitleSky);
 
         var rays = ui.Rect("Rays", card.Transform, new Vector2(620f), new Vector2(0f, 170f));
-        ui.Picture(rays, "Sprites/Board/sun", GameLook.TitleGlow.WithAlpha(0.55f));
+        ui.Picture(rays, "Sprites/Board/sun", Color.White.WithAlpha(0.07f));
         rays.GameObject.AddComponent<UISlowlyRotate>().rateInDegrees = 0.08f;
 
         var logo = ui.Rect("Logo", card.Transform, new Vector2(500f, 110f), new Vector2(0f, 230f));
@@ -92,7 +92,7 @@ internal static class OverlayBuilder
 
         var play = ui.Button("PlayButton", card.Transform, new Vector2(300f, 96f), new Vector2(0f, -260f), "PLAY",
             GameLook.Play, GameLook.PlayShade, manager.OnPlayButton, "Sprites/Icons/play");
-        Bounce(play.GetComponent<RectTransform>()!, 5f, 0.9f);
+        Bounce(play.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, 5f, 0.9f);
         return (card, play);
     }
 
@@ -119,7 +119,7 @@ internal static class OverlayBuilder
 
         var start = ui.Button("StartButton", panel.Transform, new Vector2(280f, 90f), new Vector2(0f, 70f), "START",
             GameLook.Play, GameLook.PlayShade, manager.OnGoalStartButton, "Sprites/Icons/play");
-        var startRect = start.GetComponent<RectTransform>()!;
+        var startRect = start.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         startRect.AnchorMin = startRect.AnchorMax = Bottom;
         startRect.AnchoredPosition = new Vector2(0f, 80f);
 
