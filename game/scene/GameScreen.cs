@@ -37,8 +37,8 @@ public static class GameScreen
         new BoardTemplates(new WorldKit(resources), audio).Register(resources.Templates);
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
         _ = world;
-        _ = overlay;
-        _ = autoplay;
+        if (autoplay)
+            scene.CreateObject("Autoplay").AddComponent<AutoplayCardPresser>().Configure(pointer, overlay.PlayButton, overlay.StartButton);
 
         CompositionRoot.Compose(scene, new FrameworkBasicsInstaller(app, scene), new GameInstaller());
         return scene;
