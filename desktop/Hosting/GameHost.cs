@@ -31,7 +31,7 @@ public sealed class GameHost(HostOptions options)
             Seed = options.Seed ?? Environment.TickCount,
         });
         using var services = new HostServices(app.Loop, app.Resources);
-        ScreenCatalog.Register(app.Screens, services);
+        ScreenCatalog.Register(app.Screens, services, options.Autoplay);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
         {
