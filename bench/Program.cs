@@ -7,7 +7,10 @@ public static class Program
         ["physics"] = Physics.PhysicsBenchmark.Run,
         ["tunnelling"] = Physics.TunnellingBenchmark.Run,
         ["tweens"] = args => { Tweening.TweenBench.Run(args); return 0; },
+        ["render"] = Rendering.RenderBench.Run,
+        ["savefaults"] = SaveFaults.SaveFaultsHarness.Run,
         ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
+        ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
     };
 
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Logging;
+using Engine.Resources;
 using Raylib_cs;
 
 namespace Desktop.Audio;
@@ -11,20 +12,22 @@ namespace Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly string resourceRoot;
+    private static readonly string[] Extensions = [".wav", ".ogg"];
+
+    private readonly ResourceStore resources;
     private readonly Dictionary<string, Sound?> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<int, RaylibVoice> voices = new();
     private readonly List<int> finished = new();
     private int nextId = 1;
     private bool paused;
 
-    private RaylibAudioBackend(string resourceRoot) => this.resourceRoot = resourceRoot;
+    private RaylibAudioBackend(ResourceStore resources) => this.resources = resources;
 
     /// <summary>The device backend, or a silent one (with a warning) when no audio device can be opened.</summary>
-    public static IAudioBackend Open(string resourceRoot)
+    public static IAudioBackend Open(ResourceStore resources)
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(resourceRoot);
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(resources);
         Log.Warning("No audio device could be opened; the game runs without sound");
         return new HeadlessAudioBackend();
     }
@@ -96,7 +99,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private Sound? LoadSound(AudioClip clip)
     {
-        var file = SoundFiles.Find(resourceRoot, clip.Path);
+        var file = resources.FindFile(clip.Path, Extensions);
         if (file is null)
         {
             Log.Error("Sound not found: {0}", clip.Path);
@@ -110,7 +113,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private LoopingVoice? StartLoop(AudioClip clip, float volume, float pitch)
     {
-        var file = SoundFiles.Find(resourceRoot, clip.Path);
+        var file = resources.FindFile(clip.Path, Extensions);
         if (file is null)
         {
             Log.Error("Sound not found: {0}", clip.Path);

@@ -2,34 +2,35 @@ using Desktop.CommandLine;
 using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
+using Engine.Storage;
 
 namespace Desktop.Hosting;
 
 /// <summary>Sets up the data directory, the log outputs and the application, opens the first screen and runs the loop.</summary>
 public sealed class GameHost(HostOptions options)
 {
-    public static string ResourceRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
-
     public int Run()
     {
-        var dataPath = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        string dataPath;
         try
         {
-            Directory.CreateDirectory(dataPath);
+            dataPath = DataDirectory.Resolve(options.DataDir);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Tamsel: cannot use the data directory {dataPath}: {ex.Message}");
+            Console.Error.WriteLine($"Tamsel: cannot use the data directory {options.DataDir}: {ex.Message}");
             return ExitCodes.Failed;
         }
 
-        using var logs = new LogOutputs(Log.Default, dataPath, Console.Out);
+        using var console = new ConsoleLogWriter().Attach(Log.Default);
+        using var logFile = OpenLogFile(dataPath);
+        using var fileOutput = logFile?.Attach(Log.Default);
         var app = new Application(new ApplicationOptions(dataPath)
         {
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
         });
-        var services = new HostServices();
+        using var services = new HostServices(app.Loop, app.Resources);
         ScreenCatalog.Register(app.Screens, services);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
@@ -38,12 +39,13 @@ public sealed class GameHost(HostOptions options)
             return ExitCodes.Usage;
         }
 
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => app.Events.RaiseUnhandledException(e.ExceptionObject as Exception);
+        using var exceptionHook = app.ExceptionHook;
+        exceptionHook.Install();
         Log.Info("Tamsel starting: data directory {0}, screen {1}, {2}", dataPath, screen,
             options.Headless ? "headless" : "window");
         try
         {
-            HostLoop loop = options.Headless ? new HeadlessLoop() : new WindowLoop(ResourceRoot);
+            HostLoop loop = options.Headless ? new HeadlessLoop() : new WindowLoop();
             var code = loop.Run(app, services, options, screen);
             Log.Info("Tamsel stopped after {0} frames", app.CurrentScene?.Clock.FrameCount ?? 0);
             return code;
@@ -51,8 +53,22 @@ public sealed class GameHost(HostOptions options)
         catch (Exception ex)
         {
             Log.Exception(ex);
-            Console.Error.WriteLine($"Tamsel: stopped by an error: {ex.Message} (details in {logs.LogFilePath})");
+            Console.Error.WriteLine($"Tamsel: stopped by an error: {ex.Message} (details in {logFile?.Path ?? "the log"})");
             return ExitCodes.Failed;
+        }
+    }
+
+    private static FileLogWriter? OpenLogFile(string dataPath)
+    {
+        try
+        {
+            return FileLogWriter.InDirectory(dataPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Standard output still carries the log.
+            Log.Warning("Cannot write the log file in {0}: {1}", dataPath, ex.Message);
+            return null;
         }
     }
 }

@@ -20,7 +20,6 @@ public abstract class HostLoop
 
     protected static void RunFrame(Application app, HostServices services, float unscaledDelta)
     {
-        services.BeforeFrame();
         app.RunFrame(unscaledDelta);
         services.AfterFrame(unscaledDelta);
     }

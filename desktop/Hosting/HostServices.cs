@@ -2,19 +2,34 @@ using Desktop.Window;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Scenes;
+using Engine.Timing;
+using Engine.UI;
 
 namespace Desktop.Hosting;
 
 /// <summary>
 /// The host's systems that every screen's scene reaches through its services: the viewport, the text
-/// measurer, the pointer and the audio. Headless runs keep the font-free measurer, no pointer source and
-/// a silent audio backend; the window replaces them before the first screen opens.
+/// measurer, the pointer with the UI events it drives, the audio and the resources. Headless runs keep
+/// the font-free measurer, no pointer source and a silent audio backend; the window replaces them before
+/// the first screen opens.
 /// </summary>
-public sealed class HostServices
+public sealed class HostServices : IDisposable
 {
+    private readonly InputFrameDriver inputDriver;
+
+    public HostServices(FrameLoop loop, ResourceStore resources)
+    {
+        Resources = resources;
+        // Samples the pointer and delivers UI events before each frame's updates.
+        inputDriver = new InputFrameDriver(loop, Pointer, Events);
+    }
+
     public Viewport Viewport { get; } = new(WindowSettings.ViewWidth, WindowSettings.ViewHeight);
     public PointerInput Pointer { get; } = new();
+    public EventSystem Events { get; } = new();
+    public ResourceStore Resources { get; }
     public ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
     public AudioSystem Audio { get; set; } = new(new HeadlessAudioBackend());
 
@@ -23,13 +38,14 @@ public sealed class HostServices
         scene.Services.Set(Viewport);
         scene.Services.Set(Measurer);
         scene.Services.Set(Pointer);
+        scene.Services.Set(Events);
+        scene.Services.Set(Resources);
         scene.Services.Set(Audio);
         return scene;
     }
 
-    /// <summary>Before the frame's updates: read the pointer.</summary>
-    public void BeforeFrame() => Pointer.BeginFrame();
-
     /// <summary>After the frame: carry volume changes to voices, retire finished ones, refill streams.</summary>
     public void AfterFrame(float unscaledDeltaTime) => Audio.Update(unscaledDeltaTime);
+
+    public void Dispose() => inputDriver.Dispose();
 }

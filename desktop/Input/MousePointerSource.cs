@@ -1,4 +1,3 @@
-using System.Numerics;
 using Desktop.Window;
 using Engine.Input;
 using Raylib_cs;
@@ -10,8 +9,7 @@ public sealed class MousePointerSource(Func<Letterbox> box, int viewHeight) : IP
 {
     public PointerSample Read()
     {
-        var view = box().WindowToView(Raylib.GetMousePosition());
-        var position = new Vector2(view.X, viewHeight - view.Y);
+        var position = box().WindowToEngine(Raylib.GetMousePosition(), viewHeight);
         var down = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var up = Raylib.IsMouseButtonReleased(MouseButton.Left);
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Resources;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -7,7 +8,7 @@ namespace Desktop.Rendering;
 /// Textures by resource path ("Sprites/Balls/cat" is Resources/Sprites/Balls/cat.png), loaded on first use
 /// with mipmaps so scaled-down sprites stay smooth. A missing or broken image is reported once and then skipped.
 /// </summary>
-public sealed class TextureCache(string resourceRoot) : IDisposable
+public sealed class TextureCache(ResourceStore resources) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
 
@@ -26,33 +27,41 @@ public sealed class TextureCache(string resourceRoot) : IDisposable
 
     private Texture2D? Load(string path)
     {
-        var file = ResourceFile(path);
+        var file = resources.FindFile(path, ".png");
         if (file is null)
         {
-            Log.Error("Texture not found: {0} (looked in {1})", path, resourceRoot);
+            Log.Error("Texture not found: {0} (looked in {1})", path, resources.Root);
             return null;
         }
-        var texture = Raylib.LoadTexture(file);
-        if (!Raylib.IsTextureValid(texture))
+        var image = Raylib.LoadImage(file);
+        if (!Raylib.IsImageValid(image))
         {
             Log.Error("Texture could not be loaded: {0}", file);
+            return null;
+        }
+        Texture2D texture;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            unsafe
+            {
+                AlphaBleed.Apply(new Span<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            }
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Log.Error("Texture could not be sent to the graphics card: {0}", file);
             return null;
         }
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
-    }
-
-    /// <summary>The image file for a resource path, which must stay inside the resource folder.</summary>
-    private string? ResourceFile(string path)
-    {
-        if (string.IsNullOrWhiteSpace(path)) return null;
-        var root = Path.GetFullPath(resourceRoot);
-        var full = Path.GetFullPath(Path.Combine(root, path));
-        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-        if (Path.HasExtension(full) && File.Exists(full)) return full;
-        return File.Exists(full + ".png") ? full + ".png" : null;
     }
 
     public void Dispose()

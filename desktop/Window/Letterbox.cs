@@ -24,6 +24,13 @@ public readonly record struct Letterbox(Rect Destination, float Scale)
     public Vector2 WindowToView(Vector2 window) =>
         new((window.X - Destination.X) / Scale, (window.Y - Destination.Y) / Scale);
 
+    /// <summary>Window pixel (top-left origin, y down) to engine view pixel (bottom-left origin, y up).</summary>
+    public Vector2 WindowToEngine(Vector2 window, float viewHeight)
+    {
+        var view = WindowToView(window);
+        return new Vector2(view.X, viewHeight - view.Y);
+    }
+
     public Vector2 ViewToWindow(Vector2 view) =>
         new(Destination.X + view.X * Scale, Destination.Y + view.Y * Scale);
 }

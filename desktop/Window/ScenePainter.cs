@@ -7,13 +7,7 @@ namespace Desktop.Window;
 /// <summary>Draws a scene's frame into the view: collects its render commands and plays them into the renderer.</summary>
 public sealed class ScenePainter(RaylibRenderer renderer)
 {
-    private readonly RenderList list = new();
+    private readonly RenderQueue queue = new();
 
-    public void Paint(Scene scene)
-    {
-        var viewport = scene.Services.Get<Viewport>() ?? new Viewport();
-        var camera = Camera.Main(scene);
-        list.Begin(viewport.Width, viewport.Height, camera?.BackgroundColor ?? Engine.Mathematics.Color.Black);
-        list.Execute(renderer);
-    }
+    public void Paint(Scene scene) => queue.Build(scene).Execute(renderer);
 }

@@ -14,7 +14,7 @@ namespace Desktop.Window;
 /// to the multisampled back buffer through a camera so edges stay anti-aliased. Minimising and focus
 /// changes raise the application's pause and focus notifications; closing the window quits.
 /// </summary>
-public sealed class WindowLoop(string resourceRoot) : HostLoop
+public sealed class WindowLoop : HostLoop
 {
     private static readonly RlColor BarColor = new(18, 18, 24, 255);
 
@@ -34,7 +34,7 @@ public sealed class WindowLoop(string resourceRoot) : HostLoop
         {
             Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
-            using var resources = new WindowResources(resourceRoot);
+            using var resources = new WindowResources(services.Resources);
             services.Measurer = resources.Measurer;
             services.Audio = new AudioSystem(resources.AudioBackend);
             services.Pointer.Source = new MousePointerSource(() => box, WindowSettings.ViewHeight);

@@ -2,19 +2,20 @@ using Desktop.Audio;
 using Desktop.Rendering;
 using Desktop.Text;
 using Engine.Audio;
+using Engine.Resources;
 
 namespace Desktop.Window;
 
 /// <summary>What the window draws and plays with: fonts, textures, the renderer and the audio backend. Needs an open window.</summary>
 public sealed class WindowResources : IDisposable
 {
-    public WindowResources(string resourceRoot)
+    public WindowResources(ResourceStore resources)
     {
-        Fonts = new FontLibrary(resourceRoot);
-        Textures = new TextureCache(resourceRoot);
+        Fonts = new FontLibrary(resources.Root);
+        Textures = new TextureCache(resources);
         Renderer = new RaylibRenderer(Textures, new TextPainter(Fonts));
         Measurer = new FontTextMeasurer(Fonts);
-        AudioBackend = RaylibAudioBackend.Open(resourceRoot);
+        AudioBackend = RaylibAudioBackend.Open(resources);
     }
 
     public FontLibrary Fonts { get; }

@@ -1,4 +1,3 @@
-using Engine.Logging;
 
 namespace Engine.Audio;
 
@@ -24,7 +23,6 @@ public sealed class AudioSystem
             if (paused == value) return;
             paused = value;
             Backend.SetPaused(value);
-            Log.Info("Audio {0}", value ? "paused" : "resumed");
         }
     }
 

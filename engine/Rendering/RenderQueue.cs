@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Scenes;
 
 namespace Engine.Rendering;
@@ -12,7 +13,8 @@ public sealed class RenderQueue
 {
     private readonly List<Item> world = new();
     private readonly List<Item> overlay = new();
-    private readonly ItemComparer comparer = new();
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<Item> Order = CompareItems;
     private RenderContext? context;
 
     public RenderList List { get; } = new();
@@ -35,8 +37,8 @@ public sealed class RenderQueue
         var roots = scene.RootObjects;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i], ref index);
 
-        world.Sort(comparer);
-        overlay.Sort(comparer);
+        CollectionsMarshal.AsSpan(world).Sort(Order);
+        CollectionsMarshal.AsSpan(overlay).Sort(Order);
         foreach (var item in world) item.Renderable.Emit(context);
         foreach (var item in overlay) item.Renderable.Emit(context);
         return List;
@@ -61,16 +63,13 @@ public sealed class RenderQueue
 
     private readonly record struct Item(IRenderable Renderable, float Depth, int Index);
 
-    private sealed class ItemComparer : IComparer<Item>
+    private static int CompareItems(Item a, Item b)
     {
-        public int Compare(Item a, Item b)
-        {
-            var c = a.Renderable.SortingLayer.CompareTo(b.Renderable.SortingLayer);
-            if (c != 0) return c;
-            c = a.Renderable.SortingOrder.CompareTo(b.Renderable.SortingOrder);
-            if (c != 0) return c;
-            c = b.Depth.CompareTo(a.Depth);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        }
+        var c = a.Renderable.SortingLayer.CompareTo(b.Renderable.SortingLayer);
+        if (c != 0) return c;
+        c = a.Renderable.SortingOrder.CompareTo(b.Renderable.SortingOrder);
+        if (c != 0) return c;
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
     }
 }

@@ -23,6 +23,12 @@ public sealed class Canvas : Engine.Scenes.Component, IRenderable
 
     public int SortingLayer { get; set; }
 
+    /// <summary>
+    /// Whether the pointer can hit this canvas's elements. Turn it off for decoration drawn in the world (a
+    /// board's background), so touches there are not taken for UI touches.
+    /// </summary>
+    public bool ReceivesPointer { get; set; } = true;
+
     public Vector2 ReferenceResolution
     {
         get => referenceResolution;

@@ -129,7 +129,16 @@ public sealed class RectTransform : Component
         written = true;
     }
 
-    protected internal override void Awake() => Apply();
+    /// <summary>An object that already had a position when it became a UI rectangle keeps it.</summary>
+    protected internal override void Awake()
+    {
+        var parent = ParentRect;
+        if (parent is null) return;
+        var local = Transform.LocalPosition;
+        anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference(parent);
+        lastWritten = new Vector2(local.X, local.Y);
+        written = true;
+    }
 
     /// <summary>Adopts a local position set by someone else as the new anchored position.</summary>
     private void Sync()

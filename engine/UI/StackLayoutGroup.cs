@@ -20,9 +20,9 @@ public abstract class StackLayoutGroup : LayoutGroup
     {
         var main = 0f;
         var cross = 0f;
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            var size = child.Size;
+            var size = children[i].Size;
             main += Along(size);
             cross = MathF.Max(cross, Across(size));
         }
@@ -38,14 +38,15 @@ public abstract class StackLayoutGroup : LayoutGroup
         var share = MathF.Max(0f, (Along(inner) - Spacing * (n - 1)) / n);
 
         var total = 0f;
-        foreach (var child in children) total += controlMain ? share : Along(child.Size);
+        for (var i = 0; i < n; i++) total += controlMain ? share : Along(children[i].Size);
         total += Spacing * (n - 1);
 
         var block = AlignmentOffset(inner, Compose(total, Across(inner)));
         var crossFraction = MainAxis == 0 ? TextAnchorFractions.FromTop(ChildAlignment) : TextAnchorFractions.Horizontal(ChildAlignment);
         var cursor = Along(block);
-        foreach (var child in children)
+        for (var i = 0; i < n; i++)
         {
+            var child = children[i];
             var current = child.Size;
             var main = controlMain ? share : Along(current);
             var cross = controlCross ? Across(inner) : Across(current);

@@ -72,8 +72,10 @@ public sealed class Text : Graphic
         var rect = RectTransform.Rect;
         var toPixels = Transform.LocalToWorld * context.WorldToPixels;
         var pixelScale = MathF.Abs(Transform.LossyScale.Y) * PixelScale(context);
-        foreach (var run in layout.Runs)
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             if (run.Text[0] == ' ') continue;
             var topLeft = Vector2.Transform(new Vector2(rect.XMin + run.X, rect.YMax - run.Top), toPixels);
             var runColor = run.Color is { } c ? (c * TransitionTint) with { A = c.A * color.A } : color;

@@ -37,8 +37,9 @@ public sealed class TextLayout
         var size = baseSize * scale;
         var wrapped = false;
 
-        foreach (var span in spans)
+        for (var s = 0; s < spans.Count; s++)
         {
+            var span = spans[s];
             size = (span.Size ?? baseSize) * scale;
             var text = span.Text;
             var i = 0;

@@ -44,7 +44,7 @@ public sealed class UiRaycaster
         var canvas = go.GetComponent<Canvas>();
         if (canvas is { Enabled: true })
         {
-            canvases.Add(canvas);
+            if (canvas.ReceivesPointer) canvases.Add(canvas);
             return;
         }
         var children = go.Transform.Children;

@@ -12,7 +12,7 @@ public class ExecutableTests
         var result = TamselProcess.Run(["--headless", "--frames", "120", "--data-dir", dir], NoDisplay);
         Assert.True(result.ExitCode == 0, result.StandardError);
         Assert.Contains("stopped after 120 frames", result.StandardOutput);
-        var log = File.ReadAllText(Path.Combine(dir, "Tamsel.log"));
+        var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
         Assert.Contains("[INFO] Tamsel starting", log);
         Assert.Contains("stopped after 120 frames", log);
     }

@@ -33,7 +33,7 @@ public class HeadlessLoopTests
     private static (Application App, HostServices Services) Prepare(int quitAfter = int.MaxValue)
     {
         var app = new Application(new ApplicationOptions(TamselProcess.TempDir()));
-        var services = new HostServices();
+        var services = new HostServices(app.Loop, app.Resources);
         app.Screens.Register("count", a =>
         {
             var scene = services.Install(new Scene("count"));
@@ -81,6 +81,7 @@ public class HeadlessLoopTests
         Assert.Same(services.Pointer, counter.Pointer);
         Assert.Same(services.Viewport, counter.Viewport);
         Assert.Same(services.Audio, scene.Services.Get<AudioSystem>());
+        Assert.Same(services.Events, scene.Services.Get<Engine.UI.EventSystem>());
         Assert.IsType<ApproximateTextMeasurer>(scene.Services.Get<ITextMeasurer>());
         Assert.Equal((540, 960), (services.Viewport.Width, services.Viewport.Height));
     }

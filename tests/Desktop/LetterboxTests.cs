@@ -37,6 +37,17 @@ public class LetterboxTests
         Assert.Equal(py, back.Y, 3);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0, 0, 0, 960)] // window top-left is the view's top-left: engine y is the full height
+    [InlineData(540, 960, 100, 900, 100, 60)]
+    [InlineData(1920, 960, 960, 240, 270, 720)] // wide window, centre column, upper quarter
+    public void Mouse_positions_reach_the_engine_with_y_up(float w, float h, float mx, float my, float ex, float ey)
+    {
+        var p = Letterbox.Fit(View, new(w, h)).WindowToEngine(new(mx, my), View.Y);
+        Assert.Equal(ex, p.X, 3);
+        Assert.Equal(ey, p.Y, 3);
+    }
+
     [Fact]
     public void A_minimised_window_of_zero_size_still_gives_a_finite_fit()
     {

@@ -129,6 +129,23 @@ public class EventSystemTests
         Assert.Contains(messages, m => m.Level == Engine.Logging.LogLevel.Exception);
     }
 
+    [Fact]
+    public void World_canvases_are_hit_through_the_camera_unless_they_ignore_the_pointer()
+    {
+        using var f = new UiFixture();
+        f.Scene.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>().OrthographicSize = 5f; // 96 px per unit
+        var board = f.Scene.CreateObject("Board").AddComponent<Canvas>();
+        board.RenderMode = CanvasRenderMode.WorldSpace;
+        var background = f.Scene.CreateObject("Background", board.Transform).AddComponent<Image>();
+        background.RectTransform.SizeDelta = new Vector2(2, 2);
+        background.Transform.Position = new Vector3(1, 0, 0);
+
+        Assert.Same(background.GameObject, f.Events.Raycast(f.Scene, new Vector2(270 + 96 + 90, 480)));
+        Assert.Null(f.Events.Raycast(f.Scene, new Vector2(270 + 96 + 100, 480)));
+        board.ReceivesPointer = false;
+        Assert.Null(f.Events.Raycast(f.Scene, new Vector2(270 + 96, 480)));
+    }
+
     private sealed class OverUiProbe : Component
     {
         public List<bool> Seen = null!;

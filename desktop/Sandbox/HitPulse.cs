@@ -1,0 +1,21 @@
+using Engine.Physics;
+using Engine.Tweening;
+
+namespace Desktop.Sandbox;
+
+/// <summary>Squashes its object briefly when a ball hits it.</summary>
+public sealed class HitPulse : Engine.Scenes.Component
+{
+    public const float Squash = 0.88f;
+    public const float Duration = 0.16f;
+
+    public int Hits { get; private set; }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        Hits++;
+        Transform.DoKill();
+        Transform.LocalScale = new System.Numerics.Vector3(Squash, Squash, 1f);
+        Transform.DoScale(1f, Duration).SetEase(Ease.OutBack);
+    }
+}
