@@ -54,5 +54,4 @@ public sealed class SimulatedRewardBasedVideoAd : IRewardBasedVideoAd
             OnAdClosed?.Invoke(this, EventArgs.Empty);
         });
     }
-
 }
