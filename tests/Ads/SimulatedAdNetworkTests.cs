@@ -12,7 +12,11 @@ public class SimulatedAdNetworkTests
 
     private static SimulatedAdNetwork Network(bool fill, double showSeconds = 0) => new(new SimulatedAdNetworkSettings
     {
-        LoadDelaySeconds = 0.01, Fill = fill, ShowSeconds = showSeconds, NoFillMessage = "empty", BannerHeightPixels = 150.7f,
+        LoadDelaySeconds = 0.01,
+        Fill = fill,
+        ShowSeconds = showSeconds,
+        NoFillMessage = "empty",
+        BannerHeightPixels = 150.7f,
     });
 
     private void Record(string name) => events.Add((name, Environment.CurrentManagedThreadId));
