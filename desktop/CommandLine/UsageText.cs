@@ -19,6 +19,9 @@ public static class UsageText
           --scene NAME         which screen to open (default: the game; "sandbox" shows the engine)
           --autoplay           a bot plays: presses the cards' buttons and aims every shot
           --lang CODE          language to use instead of the system's (en, de, fr, th)
+          --remote-settings FILE|URL
+                               JSON object of remote setting -> value, read after start-up
+                               (default: remote-settings.json in the data directory, if any)
 
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display to open a window on.
         """;

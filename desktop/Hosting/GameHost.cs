@@ -3,6 +3,7 @@ using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
+using Kelvo.Core.Util.Remote;
 
 namespace Desktop.Hosting;
 
@@ -30,8 +31,9 @@ public sealed class GameHost(HostOptions options)
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
         });
-        using var services = new HostServices(app.Loop, app.Resources);
-        ScreenCatalog.Register(app.Screens, services);
+        var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
+        using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings };
+        ScreenCatalog.Register(app.Screens, services, options.Autoplay);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
         {
@@ -45,6 +47,8 @@ public sealed class GameHost(HostOptions options)
             options.Headless ? "headless" : "window");
         try
         {
+            // The update is delivered on the main thread in a frame, after the first screen's start-up.
+            remoteSettings.FetchAsync().ContinueWith(t => Log.Exception(t.Exception!), TaskContinuationOptions.OnlyOnFaulted);
             HostLoop loop = options.Headless ? new HeadlessLoop() : new WindowLoop();
             var code = loop.Run(app, services, options, screen);
             Log.Info("Tamsel stopped after {0} frames", app.CurrentScene?.Clock.FrameCount ?? 0);
