@@ -1,5 +1,3 @@
-// Builds once the progress record, the difficulty provider and the HUD manager are merged in; remove this gate then.
-#if BOARD_FLOW_MERGED
 using System.Numerics;
 using Engine.Composition;
 using Engine.Rendering;
@@ -113,4 +111,3 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(1, Utils.GetBestScore());
     }
 }
-#endif

@@ -1,5 +1,3 @@
-// Builds once the progress record, the difficulty provider and the HUD manager are merged in; remove this gate then.
-#if BOARD_FLOW_MERGED
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -464,4 +462,3 @@ public sealed class GameManager : Component, IGameManager
 
     private void OnRateButtonClicked() => Log.Warning("Rate button pressed: rating is not offered from the board");
 }
-#endif
