@@ -1,7 +1,7 @@
 namespace Tamsel.GameScene;
 
 /// <summary>Resource paths of the templates the game scene registers.</summary>
-internal static class TemplatePaths
+public static class TemplatePaths
 {
     public const string Square = "Prefabs/Cells/Square";
     public const string Triangle0 = "Prefabs/Cells/Triangle0";
