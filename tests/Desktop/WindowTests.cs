@@ -1,21 +1,50 @@
 namespace Tests.Desktop;
 
 /// <summary>Runs the game in a real window; needs a display (the CI script provides one with Xvfb).</summary>
-public class WindowTests
+public class WindowTests(WindowTests.SettledSandbox settled) : IClassFixture<WindowTests.SettledSandbox>
 {
-    [SkippableTheory]
-    [InlineData("sandbox")]
-    public void A_screenshot_of_the_last_frame_has_the_view_size_and_shows_something(string scene)
+    private const string NeedsDisplay = "needs a display (DISPLAY or WAYLAND_DISPLAY); run under Xvfb";
+
+    /// <summary>One screenshot of the sandbox after its panel has settled, shared by the colour checks.</summary>
+    public sealed class SettledSandbox
     {
-        Skip.IfNot(TamselProcess.HasDisplay, "needs a display (DISPLAY or WAYLAND_DISPLAY); run under Xvfb");
+        private readonly Lazy<PngImage> shot = new(() => Screenshot("sandbox", 60, "--seed", "3"));
+
+        public PngImage Shot => shot.Value;
+    }
+
+    private static PngImage Screenshot(string scene, int frames, params string[] extra)
+    {
         var dir = TamselProcess.TempDir();
         var file = Path.Combine(dir, "shots", scene + ".png");
-        var result = TamselProcess.Run(["--scene", scene, "--frames", "20", "--screenshot", file, "--data-dir", dir]);
+        var result = TamselProcess.Run(
+            ["--scene", scene, "--frames", frames.ToString(), "--screenshot", file, "--data-dir", dir, .. extra]);
         Assert.True(result.ExitCode == 0, result.StandardOutput + result.StandardError);
+        Assert.Contains("Screenshot written", File.ReadAllText(Path.Combine(dir, "log.txt")));
+        return PngImage.Read(file);
+    }
 
-        var png = PngImage.Read(file);
+    [SkippableFact]
+    public void A_screenshot_of_the_last_frame_has_the_view_size_and_shows_something()
+    {
+        Skip.IfNot(TamselProcess.HasDisplay, NeedsDisplay);
+        var png = Screenshot("sandbox", 20);
         Assert.Equal((540, 960), (png.Width, png.Height));
         // A blank or single-colour frame means nothing was drawn.
         Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours in the frame");
+    }
+
+    /// <summary>Points of the settled sandbox (window pixels, y down) and the colour a player sees there.</summary>
+    [SkippableTheory]
+    [InlineData(4, 955, 0xFB, 0xF3, 0xE9)] // background in the bottom-left corner, outside the panel
+    [InlineData(60, 600, 0xFF, 0xFF, 0xFF)] // the white panel, risen to the bottom of the view
+    [InlineData(70, 864, 0xFF, 0x9A, 0xA2)] // the pink button, left of its label
+    [InlineData(140, 160, 0xFF, 0xB7, 0xB2)] // the centre of the coral box at (-2.6, 6.4), which no ball can cover
+    public void The_settled_sandbox_shows_its_parts_where_they_belong(int x, int y, int r, int g, int b)
+    {
+        Skip.IfNot(TamselProcess.HasDisplay, NeedsDisplay);
+        var seen = settled.Shot[x, y];
+        Assert.True(Math.Abs(seen.R - r) <= 8 && Math.Abs(seen.G - g) <= 8 && Math.Abs(seen.B - b) <= 8,
+            $"at ({x}, {y}) expected #{r:X2}{g:X2}{b:X2}, saw #{seen.R:X2}{seen.G:X2}{seen.B:X2}");
     }
 }
