@@ -8,6 +8,7 @@ public static class Program
         ["tunnelling"] = Physics.TunnellingBenchmark.Run,
         ["tweens"] = args => { Tweening.TweenBench.Run(args); return 0; },
         ["render"] = Rendering.RenderBench.Run,
+        ["savefaults"] = SaveFaults.SaveFaultsHarness.Run,
         ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
         ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
     };

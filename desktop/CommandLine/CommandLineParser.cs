@@ -44,6 +44,10 @@ public static partial class CommandLineParser
                     NoValue();
                     options = options with { Headless = true };
                     break;
+                case "--autoplay":
+                    NoValue();
+                    options = options with { Autoplay = true };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = NonEmpty(arg, Value()) };
                     break;

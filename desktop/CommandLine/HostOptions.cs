@@ -25,4 +25,7 @@ public sealed record HostOptions
     public string? Scene { get; init; }
 
     public string? Language { get; init; }
+
+    /// <summary>A bot plays the game through the same input and UI paths as a player.</summary>
+    public bool Autoplay { get; init; }
 }

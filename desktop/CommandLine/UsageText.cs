@@ -17,6 +17,7 @@ public static class UsageText
           --screenshot FILE    write a PNG of the last frame before exit (needs a window)
           --seed N             seed of the random generator
           --scene NAME         which screen to open (default: the game; "sandbox" shows the engine)
+          --autoplay           a bot plays: presses the cards' buttons and aims every shot
           --lang CODE          language to use instead of the system's (en, de, fr, th)
 
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display to open a window on.

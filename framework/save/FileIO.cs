@@ -1,0 +1,165 @@
+using System.Text;
+using Engine.Logging;
+
+namespace Kelvo.Core.Save;
+
+/// <summary>
+/// JSON records on disk. Every write goes through "{file}.tmp" with write-through and then replaces
+/// the file in one step, the previous file becoming "{file}.backup"; reads fall back to that backup.
+/// </summary>
+public sealed class FileIO : IFileIO
+{
+    public const string BackupSuffix = ".backup";
+    public const string TempSuffix = ".tmp";
+    private const int BufferSize = 4096;
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    public T? LoadOrCreateFromJson<T>(string jsonFilePath)
+        where T : class, new()
+    {
+        // A backup without its main file is still the player's record: read it rather than
+        // overwriting it with a default one.
+        if (File.Exists(jsonFilePath) || File.Exists(jsonFilePath + BackupSuffix)) return LoadFromJson<T>(jsonFilePath);
+
+        Log.Info("{0} data file not found, creating a data file", RecordTypeName.Qualified(typeof(T)));
+        return SaveDataToFile(new T(), jsonFilePath);
+    }
+
+    public T? LoadFromJson<T>(string jsonFilePath)
+        where T : class
+    {
+        var backupPath = jsonFilePath + BackupSuffix;
+        var exists = File.Exists(jsonFilePath);
+        if (!exists && !File.Exists(backupPath)) return null;
+
+        Exception? failure = null;
+        if (exists)
+        {
+            try
+            {
+                var data = ReadJsonObject<T>(jsonFilePath);
+                if (data is not null) return data;
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }
+
+        Log.Error("Error reading data from {0}", jsonFilePath);
+        Log.Error("{0} exists {1} size {2}", Path.GetFileName(jsonFilePath), exists ? "True" : "False", SizeOf(jsonFilePath));
+        if (failure is not null) Log.Error("Exception reading data from {0} : {1}", jsonFilePath, failure.Message);
+
+        if (!File.Exists(backupPath))
+        {
+            Log.Info("No backup found");
+            return null;
+        }
+
+        Log.Info("Trying backup {0}", backupPath);
+        try
+        {
+            return ReadJsonObject<T>(backupPath);
+        }
+        catch (Exception e)
+        {
+            // A damaged backup means no record, which the caller reports; it must not crash loading.
+            Log.Error("Exception reading data from {0} : {1}", backupPath, e.Message);
+            return null;
+        }
+    }
+
+    public T SaveDataToFile<T>(T data, string filepath)
+        where T : class
+    {
+        WriteAllTextWithBackup(filepath, SaveJson.Serialize(data));
+        return data;
+    }
+
+    public bool TryWriteFile(string path, string contents)
+    {
+        try
+        {
+            WriteThrough(path, Utf8NoBom.GetBytes(contents));
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    public void Delete(string path) => File.Delete(path);
+
+    internal static T? ReadJsonObject<T>(string path)
+    {
+        var text = File.ReadAllText(path, Encoding.UTF8);
+        var data = SaveJson.Deserialize<T>(text);
+        Log.Info("Successfully loaded {0} from {1} ", RecordTypeName.Qualified(typeof(T)), path);
+        return data;
+    }
+
+    internal static void WriteAllTextWithBackup(string path, string? contents)
+    {
+        if (contents is null)
+        {
+            Log.Error("Trying to save a null string - aborting");
+            return;
+        }
+
+        contents = contents.Trim();
+        var tmpPath = path + TempSuffix;
+        var backupPath = path + BackupSuffix;
+
+        var bytes = Utf8NoBom.GetBytes(contents);
+        if (bytes.Length == 0)
+        {
+            Log.Error("Attempted to write data that is 0 length - aborting save");
+            return;
+        }
+
+        WriteThrough(tmpPath, bytes);
+
+        var tmpSize = SizeOf(tmpPath);
+        if (tmpSize != bytes.Length)
+        {
+            Log.Error("Temp Save File size is mismatched to expected contents - aborting save. tmp: {0} data: {1}", tmpSize, bytes.Length);
+            return;
+        }
+
+        // The old backup goes only once the new text is safely in the temporary file: a write that
+        // fails must not take the last good copy with it.
+        if (File.Exists(backupPath)) File.Delete(backupPath);
+
+        if (File.Exists(path))
+        {
+            var prevSize = SizeOf(path);
+            if (prevSize == 0) Log.Error("Existing Save File size is empty");
+            File.Replace(tmpPath, path, backupPath, ignoreMetadataErrors: true);
+            var backupSize = SizeOf(backupPath);
+            if (backupSize != prevSize)
+                Log.Error("Backup File size is not the size of the Previous Save. back: {0} prev: {1}", backupSize, prevSize);
+        }
+        else
+        {
+            File.Move(tmpPath, path);
+        }
+
+        var size = SizeOf(path);
+        if (size != bytes.Length)
+            Log.Error("Save File size is mismatched to expected contents. file: {0} data: {1}", size, bytes.Length);
+    }
+
+    private static void WriteThrough(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, FileOptions.WriteThrough);
+        stream.Write(bytes, 0, bytes.Length);
+    }
+
+    private static long SizeOf(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists ? info.Length : 0;
+    }
+}

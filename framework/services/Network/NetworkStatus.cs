@@ -1,0 +1,76 @@
+using System.Collections;
+using Engine.Composition;
+using Engine.Net;
+using Engine.Timing;
+using Kelvo.Core.Analytics;
+using Kelvo.Core.Data;
+
+namespace Kelvo.Core.Util.Network;
+
+/// <summary>
+/// Whether the internet can be reached, from a periodic HTTP GET of <see cref="ICoreServerSettings.NetworkStatusUrl"/>
+/// every <see cref="ICoreServerSettings.NetworkStatusInterval"/> seconds of physics time. Every change of the
+/// answer is sent to analytics as <see cref="DesignEvent.NetworkAvailable"/> or <see cref="DesignEvent.NetworkUnavailable"/>.
+/// </summary>
+public sealed class NetworkStatus : IInitializable, ITickable
+{
+    private readonly IAnalyticsProvider analytics;
+    private readonly ICoreServerSettings serverSettings;
+    private readonly IAsyncProcessor async;
+    private readonly IApplicationLifecycle lifecycle;
+    private readonly GameClock clock;
+
+    // So that the very first check always probes.
+    private float lastUpdate = float.MinValue;
+
+    public NetworkStatus(IAnalyticsProvider analytics, ICoreServerSettings serverSettings, IAsyncProcessor async,
+        IApplicationLifecycle lifecycle, GameClock clock)
+    {
+        this.analytics = analytics;
+        this.serverSettings = serverSettings;
+        this.async = async;
+        this.lifecycle = lifecycle;
+        this.clock = clock;
+    }
+
+    /// <summary>The result of the last completed probe; false until one has succeeded.</summary>
+    public bool Available { get; private set; }
+
+    public void Initialize()
+    {
+        lifecycle.OnApplicationPaused += OnApplicationPause;
+        UpdateStatus();
+    }
+
+    public void Tick() => UpdateStatus();
+
+    public void OnApplicationPause(bool isPaused)
+    {
+        if (!isPaused) UpdateStatus();
+    }
+
+    private void UpdateStatus()
+    {
+        // Subtracting in double keeps the first check from overflowing to infinity.
+        if ((double)clock.FixedTime - lastUpdate < serverSettings.NetworkStatusInterval) return;
+        async.StartRoutine(Probe(serverSettings.NetworkStatusUrl));
+        lastUpdate = clock.FixedTime;
+    }
+
+    private IEnumerator Probe(string url)
+    {
+        // The using block releases the request also when the routine is stopped early.
+        using var request = HttpRequest.Get(url);
+        yield return request;
+        if (request.IsNetworkError || request.IsHttpError)
+        {
+            if (Available) analytics.SendDesignEvent(DesignEvent.NetworkUnavailable);
+            Available = false;
+        }
+        else
+        {
+            if (!Available) analytics.SendDesignEvent(DesignEvent.NetworkAvailable);
+            Available = true;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Dunmor.System;
+
+public interface IReviewRequest
+{
+    void RequestReview();
+}

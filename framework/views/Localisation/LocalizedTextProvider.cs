@@ -1,0 +1,41 @@
+using Engine.App;
+using Engine.Resources;
+
+namespace Kelvo.Core.Util.Locale;
+
+/// <summary>
+/// Picks the language once (the game data's override, else the device language), loads that language's
+/// string table and answers key lookups. A missing key shows as "$KEY$" so it is visible on screen.
+/// </summary>
+public sealed class LocalizedTextProvider : ILocalizedTextProvider
+{
+    /// <summary>Creates the provider from an override and a store; the game data form calls this.</summary>
+    internal LocalizedTextProvider(Language languageOverride, ResourceStore store, DeviceLanguage? device)
+    {
+        var language = languageOverride != Language.auto ? languageOverride : DetectLanguage(device);
+        LocalStrings = StringTableResources.Load(store, language).Texts;
+        CurrentLanguage = language;
+    }
+
+    /// <summary>The language chosen by the last provider created; fixed for the life of the process.</summary>
+    public static Language CurrentLanguage { get; private set; } = Language.en;
+
+    public IReadOnlyDictionary<string, string> LocalStrings { get; }
+
+    public string GetLocalString(string stringKey)
+    {
+        ArgumentNullException.ThrowIfNull(stringKey);
+        return LocalStrings.TryGetValue(stringKey, out var text) ? text : "$" + stringKey + "$";
+    }
+
+    /// <summary>The device's system language mapped onto a language with a table.</summary>
+    public static Language DetectLanguage() => DetectLanguage(DeviceLanguageSource.Current);
+
+    internal static Language DetectLanguage(DeviceLanguage? device) => DeviceLanguageSource.ToLanguage(device);
+
+    /// <summary>Every key of the device language's table, in file order (for authoring tools).</summary>
+    public static string[] GetTokenIds() => GetTokenIds(StringTableResources.Store, DeviceLanguageSource.Current);
+
+    internal static string[] GetTokenIds(ResourceStore store, DeviceLanguage? device) =>
+        StringTableResources.Load(store, DetectLanguage(device)).Keys.ToArray();
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Engine.Composition;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timers;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Orvane.Pexil;
+
+/// <summary>
+/// One brick: a body with a border, the hits it still needs and a face that follows that number.
+/// A hit knocks it away from the ball; the last hit bursts it into a pulsing sun and removes it.
+/// </summary>
+public sealed class Cell : Component, IHitableByBall
+{
+    public const string FaceSetPath = "Data/FaceSet/EmotionSet";
+    public const float FaceHoldSeconds = 0.5f;
+    public const float KnockDistance = 0.04f;
+    public const float KnockHalfSeconds = 0.175f;
+    public const float PulseSeconds = 0.3f;
+
+    public SpriteRenderer spriteRenderer = null!;
+    public SpriteRenderer? borderRenderer;
+    public Text? number;
+    public SpriteRenderer? Face;
+    public GameObject? SunParticle;
+    public int countPerFace = 5;
+    public int closeToHappy = 8;
+    public IFaceSet? FaceSet;
+    public FaceData? Data;
+    public Sprite? angrySprite;
+    public Sprite? happySprite;
+
+    private int _count;
+    private int colorStep;
+    private Color[]? colors;
+    private Color[]? borderColors;
+    private TimerHandle? faceRestore;
+
+    public event OnDestroyedEventHandler? OnDestroyedByBall;
+
+    public int Count
+    {
+        get => _count;
+        set
+        {
+            _count = value;
+            SetCount(value);
+        }
+    }
+
+    public Color Color
+    {
+        get => spriteRenderer.Color;
+        set => spriteRenderer.Color = value;
+    }
+
+    public Color BorderColor
+    {
+        get => borderRenderer?.Color ?? Color.Clear;
+        set
+        {
+            if (borderRenderer is not null) borderRenderer.Color = value;
+        }
+    }
+
+    protected override void Awake()
+    {
+        FaceSet ??= LoadFaceSet();
+        SunParticle?.SetActive(false);
+    }
+
+    protected override void OnDestroy() => faceRestore?.Cancel();
+
+    public void SetCount(int count)
+    {
+        if (number is not null) number.Value = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void SetColors(Color[] colors, Color[] borderColors, int colorStep)
+    {
+        this.colors = colors;
+        this.borderColors = borderColors;
+        this.colorStep = colorStep;
+        ApplyColors();
+    }
+
+    public (Color Body, Color Border) GetColorFromCount(int count) =>
+        CellColors.FromCount(count, colors, borderColors, colorStep);
+
+    public void SetFace() => SetFaceFromCount(_count);
+
+    public void SetFaceFromCount(int count)
+    {
+        if (FaceSet is null || FaceSet.Size == 0) return;
+        Data = FaceSet.GetFace(Math.Max(0, count) / countPerFace);
+        if (Face is not null) Face.Sprite = Data.Sprite;
+    }
+
+    public void BallHit(Ball ball)
+    {
+        if (_count <= 0) return;
+        Count = _count - 1;
+        ApplyColors();
+        if (Face is not null) Face.Sprite = _count < closeToHappy ? happySprite : angrySprite;
+        Scene.Tweens.Complete(spriteRenderer.GameObject);
+        if (_count <= 0)
+        {
+            HappyExplosion();
+            OnDestroyedByBall?.Invoke(this);
+            return;
+        }
+        faceRestore?.Cancel();
+        faceRestore = Scene.Timers.After(FaceHoldSeconds, RestoreFace);
+        DoKnockAnim(ball);
+    }
+
+    /// <summary>The side of <paramref name="cell"/> that <paramref name="ball"/> hit; a diagonal counts as vertical.</summary>
+    public static Vector3 ImpactSide(Ball ball, Cell cell) =>
+        ImpactSide(ball.Transform.Position - cell.Transform.Position);
+
+    internal static Vector3 ImpactSide(Vector3 fromCellToBall)
+    {
+        var d = Vector2.Normalize(new Vector2(fromCellToBall.X, fromCellToBall.Y));
+        if (MathF.Abs(d.X) > MathF.Abs(d.Y)) return d.X > 0 ? Vector3.UnitX : -Vector3.UnitX;
+        return d.Y > 0 ? Vector3.UnitY : -Vector3.UnitY;
+    }
+
+    private void RestoreFace()
+    {
+        if (IsDestroyed) return;
+        SetFace();
+    }
+
+    private void ApplyColors()
+    {
+        var (body, border) = GetColorFromCount(_count);
+        Color = body;
+        BorderColor = border;
+    }
+
+    private void DoKnockAnim(Ball ball)
+    {
+        var body = spriteRenderer.Transform;
+        var offset = -ImpactSide(ball, this) * KnockDistance;
+        body.DoComplete();
+        Scene.Tweens.Sequence()
+            .Append(body.DoLocalMove(offset, KnockHalfSeconds))
+            .Append(body.DoLocalMove(Vector3.Zero, KnockHalfSeconds))
+            .SetEase(Ease.OutFlash)
+            .OnComplete(() => BumpDone(body));
+    }
+
+    private static void BumpDone(Transform body)
+    {
+        if (!body.GameObject.IsDestroyed) body.LocalPosition = Vector3.Zero;
+    }
+
+    private void HappyExplosion()
+    {
+        faceRestore?.Cancel();
+        spriteRenderer.GameObject.SetActive(false);
+        SunParticle?.SetActive(true);
+        if (Face is not null) Face.Sprite = null;
+        if (number is not null) number.Value = "";
+        Transform.Find("Square/Border")?.GameObject.SetActive(false);
+        Transform.Find("Triangle/Border")?.GameObject.SetActive(false);
+        var collider = GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = false;
+        DoHappyPulse(PulseSeconds);
+    }
+
+    private void DoHappyPulse(float duration)
+    {
+        Scene.Tweens.Complete(spriteRenderer.GameObject);
+        if (SunParticle is null)
+        {
+            Scene.Timers.After(2f * duration, RemoveSelf);
+            return;
+        }
+        var sun = SunParticle.Transform;
+        Scene.Tweens.Sequence()
+            .Append(sun.DoScale(1.15f, duration))
+            .Append(sun.DoScale(0.008f, duration))
+            .OnComplete(RemoveSelf);
+        var glow = SunParticle.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        glow?.DoFade(0.2f, duration).SetDelay(duration / 2f);
+    }
+
+    private void RemoveSelf()
+    {
+        if (IsDestroyed) return;
+        GameObject.SetActive(false);
+        Scene.Destroy(GameObject);
+    }
+
+    private IFaceSet? LoadFaceSet()
+    {
+        var loader = Scene.Services.Get<IDataAssetLoader>();
+        var set = loader?.Load(FaceSetPath, typeof(FaceSet)) as IFaceSet;
+        if (set is null) Log.Error("Cell {0} has no face catalogue at {1}", Name, FaceSetPath);
+        return set;
+    }
+}

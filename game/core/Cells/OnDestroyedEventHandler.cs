@@ -1,0 +1,3 @@
+namespace Orvane.Pexil;
+
+public delegate void OnDestroyedEventHandler(IHitableByBall sender);

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Tamsel.GameScene;
+
+/// <summary>Makes the UI pieces of the game's screens: rectangles, rounded panels, images, texts and buttons.</summary>
+internal sealed class UiKit(Scene scene, Func<string, Sprite?> sprites)
+{
+    public Scene Scene => scene;
+
+    public Sprite? Sprite(string path) => sprites(path);
+
+    /// <summary>A rectangle anchored at one point of its parent (default the centre) with a fixed size.</summary>
+    public RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position = default, Vector2? anchor = null)
+    {
+        var rect = scene.CreateObject(name, parent).AddComponent<RectTransform>();
+        var a = anchor ?? new Vector2(0.5f, 0.5f);
+        rect.AnchorMin = a;
+        rect.AnchorMax = a;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>A rectangle covering its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public RectTransform Stretch(string name, Transform parent, float inset = 0f)
+    {
+        var rect = scene.CreateObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(-2f * inset);
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
+    }
+
+    public Image Panel(RectTransform rect, Color color, float cornerRadius = 0f, bool raycast = true)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public Image Picture(RectTransform rect, string spritePath, Color? tint = null)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprites(spritePath);
+        image.Color = tint ?? Color.White;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public Text Label(RectTransform rect, string value, float size, Color color, FontStyle style = FontStyle.Bold,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.FontStyle = style;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A rounded button with a darker lip under it, a caption and an optional icon left of the caption.</summary>
+    public Button Button(string name, Transform parent, Vector2 size, Vector2 position, string caption, Color face, Color lip,
+        Action onClick, string? iconPath = null)
+    {
+        var root = Rect(name, parent, size, position);
+        var lipRect = Rect("Lip", root.Transform, size, new Vector2(0f, -7f));
+        Panel(lipRect, lip, size.Y * 0.5f, raycast: false);
+        var image = Panel(root, face, size.Y * 0.5f);
+        // The lip is drawn first, so it sits under the face.
+        lipRect.Transform.SetSiblingIndex(0);
+
+        var content = Stretch("Caption", root.Transform);
+        var captionRect = Stretch("Text", content.Transform);
+        Label(captionRect, caption, size.Y * 0.42f, Color.White);
+        if (iconPath is not null)
+        {
+            var icon = Rect("Icon", content.Transform, new Vector2(size.Y * 0.5f), new Vector2(-size.X * 0.3f, 0f));
+            Picture(icon, iconPath);
+            captionRect.AnchoredPosition = new Vector2(size.Y * 0.25f, 0f);
+        }
+
+        var button = root.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+}

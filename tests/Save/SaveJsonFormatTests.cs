@@ -1,0 +1,68 @@
+using System.Globalization;
+using Kelvo.Core.Data;
+using Kelvo.Core.Save;
+using Tests.Save.Records;
+
+namespace Tests.Save;
+
+public class SaveJsonFormatTests
+{
+    [Fact]
+    public void New_records_are_written_as_one_line_in_declaration_order()
+    {
+        Assert.Equal(
+            """{"CurrentLevel":1,"BallUnlockMap":{"0":true},"SelectedBallIndex":0,"LastSaveTime":"0001-01-01T00:00:00","Version":0}""",
+            SaveJson.Serialize(new ProgressRecord()));
+        Assert.Equal(
+            """{"AgreedToPrivacyPolicy":false,"LastInterstitialTime":"0001-01-01T00:00:00","SoundsOn":true,"MusicOn":true,"VibrationOn":true,"LastSaveTime":"0001-01-01T00:00:00","Version":0,"PromptStatus":{}}""",
+            SaveJson.Serialize(new CoreSettings()));
+    }
+
+    [Theory]
+    [InlineData(0, "2024-05-06T07:08:09")]
+    [InlineData(1_200_000, "2024-05-06T07:08:09.12")]
+    [InlineData(1_234_567, "2024-05-06T07:08:09.1234567")]
+    [InlineData(10, "2024-05-06T07:08:09.000001")]
+    public void Local_times_keep_their_offset_and_drop_trailing_zeros(long extraTicks, string expectedClock)
+    {
+        var time = new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Local).AddTicks(extraTicks);
+        var offset = TimeZoneInfo.Local.GetUtcOffset(time);
+        var sign = offset < TimeSpan.Zero ? "-" : "+";
+        var expected = expectedClock + sign + offset.ToString(@"hh\:mm", CultureInfo.InvariantCulture);
+
+        var json = SaveJson.Serialize(new ProgressRecord { LastSaveTime = time });
+
+        Assert.Contains("\"LastSaveTime\":\"" + expected + "\"", json);
+        Assert.Equal(time, SaveJson.Deserialize<ProgressRecord>(json)!.LastSaveTime);
+    }
+
+    [Fact]
+    public void Enumeration_keys_are_names_and_identifiers_are_lower_case_hyphenated()
+    {
+        var record = new MapRecord { Name = "abc" };
+        var id = Guid.Parse("0A1B2C3D-4E5F-6071-8293-A4B5C6D7E8F9");
+        record.SetSession(Channel.Notification, id);
+
+        var json = SaveJson.Serialize(record);
+
+        Assert.Equal("""{"Name":"abc","Sessions":{"Notification":"0a1b2c3d-4e5f-6071-8293-a4b5c6d7e8f9"}}""", json);
+        Assert.Equal(id, SaveJson.Deserialize<MapRecord>(json)!.GetSession(Channel.Notification));
+    }
+
+    [Theory]
+    [InlineData("""{"Unknown":5,"CurrentLevel":7}""", 7, "0:True", 0)]
+    [InlineData("""{"BallUnlockMap":{"3":true}}""", 1, "0:True,3:True", 0)]
+    [InlineData("""{"BallUnlockMap":{"0":false,"2":true},"SelectedBallIndex":2}""", 1, "0:False,2:True", 2)]
+    [InlineData("""{}""", 1, "0:True", 0)]
+    public void Reading_ignores_unknown_members_and_merges_maps_into_the_defaults(string json, int level, string unlocks, int selected)
+    {
+        var record = SaveJson.Deserialize<ProgressRecord>(json)!;
+
+        Assert.Equal(level, record.CurrentLevel);
+        Assert.Equal(unlocks, string.Join(",", record.BallUnlockMap.OrderBy(p => p.Key).Select(p => $"{p.Key}:{p.Value}")));
+        Assert.Equal(selected, record.SelectedBallIndex);
+    }
+
+    [Fact]
+    public void The_text_null_reads_as_no_record() => Assert.Null(SaveJson.Deserialize<ProgressRecord>("null"));
+}
