@@ -34,6 +34,24 @@ public class WindowTests(WindowTests.SettledSandbox settled) : IClassFixture<Win
         Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours in the frame");
     }
 
+    [SkippableFact]
+    public void Sounds_and_music_play_on_an_audio_device()
+    {
+        Skip.IfNot(TamselProcess.HasDisplay, NeedsDisplay);
+        // ALSA's null device takes the samples and plays them nowhere, so this runs on machines without sound cards.
+        var dir = TamselProcess.TempDir();
+        var config = Path.Combine(dir, "asound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var result = TamselProcess.Run(["--frames", "180", "--data-dir", dir],
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config });
+        Assert.True(result.ExitCode == 0, result.StandardOutput + result.StandardError);
+        var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
+        Skip.If(log.Contains("No audio device could be opened"), "this machine's ALSA has no null device");
+        Assert.Contains("Audio device opened", log);
+        Assert.DoesNotContain("[ERROR]", log);
+        Assert.DoesNotContain("[EXCEPTION]", log);
+    }
+
     /// <summary>Points of the settled sandbox (window pixels, y down) and the colour a player sees there.</summary>
     [SkippableTheory]
     [InlineData(4, 955, 0xFB, 0xF3, 0xE9)] // background in the bottom-left corner, outside the panel
