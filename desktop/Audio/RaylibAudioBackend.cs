@@ -36,8 +36,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return new HeadlessAudioBackend();
     }
 
-    public int VoiceCount => voices.Count;
-
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);

@@ -12,8 +12,6 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
 
-    public int Count => textures.Count;
-
     public bool TryGet(string path, out Texture2D texture)
     {
         if (!textures.TryGetValue(path, out var cached))
