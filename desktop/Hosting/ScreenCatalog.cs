@@ -1,4 +1,5 @@
 using Desktop.Sandbox;
+using Desktop.Screens;
 using Engine.App;
 using Engine.Scenes;
 
@@ -13,6 +14,7 @@ public static class ScreenCatalog
     public static void Register(ScreenRegistry screens, HostServices services)
     {
         Add(screens, services, SandboxScreen.Name, SandboxScreen.Build);
+        Add(screens, services, ErrorScreen.Name, ErrorScreen.Build);
     }
 
     /// <summary>Screens get the host's services before they create objects, so components find them when they wake.</summary>

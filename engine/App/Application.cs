@@ -15,6 +15,7 @@ public sealed class Application
     private readonly Lazy<ResourceStore> resources;
     private readonly Lazy<KeyValueStore> prefs;
     private string? pendingScreen;
+    private string? pendingArgument;
 
     /// <param name="launcher">Opens checked addresses; the system's opener program when null.</param>
     public Application(ApplicationOptions options, IUrlLauncher? launcher = null)
@@ -56,26 +57,32 @@ public sealed class Application
         set => Loop.TargetFrameRate = value;
     }
 
+    /// <summary>What the screen being built was opened with (the incident of the error screen, say).</summary>
+    public string? ScreenArgument { get; private set; }
+
     /// <summary>Asks to switch to the screen of that name once the current frame has ended.</summary>
-    public void LoadScreen(string name)
+    public void LoadScreen(string name, string? argument = null)
     {
         if (!Screens.Contains(name)) throw new KeyNotFoundException($"No screen named '{name}'");
         pendingScreen = name;
+        pendingArgument = argument;
     }
 
     /// <summary>Loads a screen at once; used at start-up.</summary>
-    public Scene OpenScreen(string name)
+    public Scene OpenScreen(string name, string? argument = null)
     {
         CurrentScene?.Unload();
-        CurrentScene = Screens.Build(name, this);
+        ScreenArgument = argument;
         pendingScreen = null;
+        pendingArgument = null;
+        CurrentScene = Screens.Build(name, this);
         return CurrentScene;
     }
 
     public void RunFrame(float unscaledDelta)
     {
         if (CurrentScene is not null) Loop.RunFrame(CurrentScene, unscaledDelta);
-        if (pendingScreen is not null) OpenScreen(pendingScreen);
+        if (pendingScreen is not null) OpenScreen(pendingScreen, pendingArgument);
     }
 
     /// <summary>Opens a web or store address in the system; other schemes are refused with a warning.</summary>

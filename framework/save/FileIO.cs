@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Logging;
+using Engine.Storage;
 
 namespace Kelvo.Core.Save;
 
@@ -11,8 +12,6 @@ public sealed class FileIO : IFileIO
 {
     public const string BackupSuffix = ".backup";
     public const string TempSuffix = ".tmp";
-    private const int BufferSize = 4096;
-
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     public T? LoadOrCreateFromJson<T>(string jsonFilePath)
@@ -20,7 +19,7 @@ public sealed class FileIO : IFileIO
     {
         // A backup without its main file is still the player's record: read it rather than
         // overwriting it with a default one.
-        if (File.Exists(jsonFilePath) || File.Exists(jsonFilePath + BackupSuffix)) return LoadFromJson<T>(jsonFilePath);
+        if (FileStore.Exists(jsonFilePath) || FileStore.Exists(jsonFilePath + BackupSuffix)) return LoadFromJson<T>(jsonFilePath);
 
         Log.Info("{0} data file not found, creating a data file", RecordTypeName.Qualified(typeof(T)));
         return SaveDataToFile(new T(), jsonFilePath);
@@ -30,8 +29,8 @@ public sealed class FileIO : IFileIO
         where T : class
     {
         var backupPath = jsonFilePath + BackupSuffix;
-        var exists = File.Exists(jsonFilePath);
-        if (!exists && !File.Exists(backupPath)) return null;
+        var exists = FileStore.Exists(jsonFilePath);
+        if (!exists && !FileStore.Exists(backupPath)) return null;
 
         Exception? failure = null;
         if (exists)
@@ -51,7 +50,7 @@ public sealed class FileIO : IFileIO
         Log.Error("{0} exists {1} size {2}", Path.GetFileName(jsonFilePath), exists ? "True" : "False", SizeOf(jsonFilePath));
         if (failure is not null) Log.Error("Exception reading data from {0} : {1}", jsonFilePath, failure.Message);
 
-        if (!File.Exists(backupPath))
+        if (!FileStore.Exists(backupPath))
         {
             Log.Info("No backup found");
             return null;
@@ -81,7 +80,7 @@ public sealed class FileIO : IFileIO
     {
         try
         {
-            WriteThrough(path, Utf8NoBom.GetBytes(contents));
+            FileStore.CreateWriteThrough(path, Utf8NoBom.GetBytes(contents));
             return true;
         }
         catch (Exception)
@@ -90,11 +89,11 @@ public sealed class FileIO : IFileIO
         }
     }
 
-    public void Delete(string path) => File.Delete(path);
+    public void Delete(string path) => FileStore.Delete(path);
 
     internal static T? ReadJsonObject<T>(string path)
     {
-        var text = File.ReadAllText(path, Encoding.UTF8);
+        var text = FileStore.ReadAllText(path);
         var data = SaveJson.Deserialize<T>(text);
         Log.Info("Successfully loaded {0} from {1} ", RecordTypeName.Qualified(typeof(T)), path);
         return data;
@@ -119,7 +118,7 @@ public sealed class FileIO : IFileIO
             return;
         }
 
-        WriteThrough(tmpPath, bytes);
+        FileStore.CreateWriteThrough(tmpPath, bytes);
 
         var tmpSize = SizeOf(tmpPath);
         if (tmpSize != bytes.Length)
@@ -130,20 +129,20 @@ public sealed class FileIO : IFileIO
 
         // The old backup goes only once the new text is safely in the temporary file: a write that
         // fails must not take the last good copy with it.
-        if (File.Exists(backupPath)) File.Delete(backupPath);
+        if (FileStore.Exists(backupPath)) FileStore.Delete(backupPath);
 
-        if (File.Exists(path))
+        if (FileStore.Exists(path))
         {
             var prevSize = SizeOf(path);
             if (prevSize == 0) Log.Error("Existing Save File size is empty");
-            File.Replace(tmpPath, path, backupPath, ignoreMetadataErrors: true);
+            FileStore.ReplaceWithBackup(tmpPath, path, backupPath);
             var backupSize = SizeOf(backupPath);
             if (backupSize != prevSize)
                 Log.Error("Backup File size is not the size of the Previous Save. back: {0} prev: {1}", backupSize, prevSize);
         }
         else
         {
-            File.Move(tmpPath, path);
+            FileStore.ReplaceWithBackup(tmpPath, path, backupPath);
         }
 
         var size = SizeOf(path);
@@ -151,15 +150,6 @@ public sealed class FileIO : IFileIO
             Log.Error("Save File size is mismatched to expected contents. file: {0} data: {1}", size, bytes.Length);
     }
 
-    private static void WriteThrough(string path, byte[] bytes)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, FileOptions.WriteThrough);
-        stream.Write(bytes, 0, bytes.Length);
-    }
-
-    private static long SizeOf(string path)
-    {
-        var info = new FileInfo(path);
-        return info.Exists ? info.Length : 0;
-    }
+    /// <summary>Size in bytes; 0 for a file that does not exist.</summary>
+    private static long SizeOf(string path) => Math.Max(0, FileStore.Size(path));
 }

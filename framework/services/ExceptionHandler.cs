@@ -56,13 +56,14 @@ public sealed class ExceptionHandler : IExceptionHandler
 
     public void FatalErrorScreen(string reason, string message)
     {
+        Guid incidentId;
         lock (gate)
         {
             var outer = reporting;
             reporting = true;
             try
             {
-                var incidentId = Guid.NewGuid();
+                incidentId = Guid.NewGuid();
                 sessionData.LastIncidentId = incidentId;
                 if (!analytics.IsReady()) analytics.InitSynchronous();
                 var parameters = ReportParameters(reason, message);
@@ -74,7 +75,7 @@ public sealed class ExceptionHandler : IExceptionHandler
                 reporting = outer;
             }
         }
-        if (application.Screens.Contains(ErrorScreenName)) application.LoadScreen(ErrorScreenName);
+        if (application.Screens.Contains(ErrorScreenName)) application.LoadScreen(ErrorScreenName, incidentId.ToString("D"));
         else Log.Warning("No screen named \"{0}\" to switch to", ErrorScreenName);
     }
 

@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Engine.Logging;
+using Engine.Resources;
+using Kelvo.Core.Data;
 using Kelvo.Core.Util.Locale;
 using Tests.Logging;
 
@@ -65,6 +68,28 @@ public sealed class LocalizedTextProviderTests : IDisposable
         Assert.Equal(chosen, LocalizedTextProvider.CurrentLanguage);
         Assert.Equal(hello, provider.GetLocalString("HELLO"));
         Assert.Equal(2, provider.LocalStrings.Count);
+    }
+
+    [Theory]
+    [InlineData("th", "de-DE", Language.th)]
+    [InlineData("auto", "fr-BE", Language.fr)]
+    [InlineData("auto", "es-ES", Language.en)]
+    public void GameDataOverrideChoosesAShippedTable(string languageOverride, string device, Language chosen)
+    {
+        var gameData = JsonSerializer.Deserialize<BaseGameData>($$"""{"languageOverride": "{{languageOverride}}"}""", ResourceStore.JsonOptions)!;
+        var previous = DeviceLanguageSource.Source;
+        DeviceLanguageSource.Source = () => Devices.Named(device)!;
+        try
+        {
+            var provider = new LocalizedTextProvider(gameData);
+
+            Assert.Equal(chosen, LocalizedTextProvider.CurrentLanguage);
+            Assert.Equal(StringTableResources.Load(StringTableResources.Store, chosen).Texts, provider.LocalStrings);
+        }
+        finally
+        {
+            DeviceLanguageSource.Source = previous;
+        }
     }
 
     [Theory]

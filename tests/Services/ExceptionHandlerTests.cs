@@ -204,6 +204,8 @@ public class ExceptionHandlerTests : IDisposable
         Assert.Equal("Game", app.CurrentScene!.Name);
         app.RunFrame(1f / 60f);
         Assert.Equal("Error", app.CurrentScene!.Name);
+        // The screen shows the latest incident, the one the player can quote.
+        Assert.Equal(sent[1]["incidentId"], app.ScreenArgument);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine.App;
 using Engine.Resources;
+using Kelvo.Core.Data;
 
 namespace Kelvo.Core.Util.Locale;
 
@@ -9,7 +10,13 @@ namespace Kelvo.Core.Util.Locale;
 /// </summary>
 public sealed class LocalizedTextProvider : ILocalizedTextProvider
 {
-    /// <summary>Creates the provider from an override and a store; the game data form calls this.</summary>
+    /// <summary>Chooses the language from the game data's override, else the device, and loads its table.</summary>
+    public LocalizedTextProvider(ICoreGameData langSettings)
+        : this((langSettings ?? throw new ArgumentNullException(nameof(langSettings))).LanguageOverride,
+            StringTableResources.Store, DeviceLanguageSource.Current)
+    {
+    }
+
     internal LocalizedTextProvider(Language languageOverride, ResourceStore store, DeviceLanguage? device)
     {
         var language = languageOverride != Language.auto ? languageOverride : DetectLanguage(device);

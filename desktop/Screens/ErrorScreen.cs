@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.App;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Kelvo.Core.Data;
+using Kelvo.Core.Util.Locale;
+using UiText = Engine.UI.Text;
+
+namespace Desktop.Screens;
+
+/// <summary>
+/// Shown when the game cannot go on safely (a saved record that cannot be read): a plain, readable page
+/// with the incident identifier the player can quote to support.
+/// </summary>
+public static class ErrorScreen
+{
+    public const string Name = "Error";
+    public const string GameDataPath = "Data/Game/GameData";
+
+    private static readonly Color Background = Color.FromHex("#F4EEFF");
+    private static readonly Color Card = Color.White;
+    private static readonly Color Ink = Color.FromHex("#3B3355");
+    private static readonly Color SoftInk = Color.FromHex("#6B6485");
+    private static readonly Color Accent = Color.FromHex("#E0245E");
+
+    public static Scene Build(Application app, Scene scene)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Background;
+
+        var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>().RectTransform;
+        var card = Stretch(scene, canvas, "Card", new Vector2(0.06f, 0.25f), new Vector2(0.94f, 0.75f));
+        var cardImage = card.GameObject.AddComponent<Image>();
+        cardImage.Color = Card;
+        cardImage.CornerRadius = 36f;
+        cardImage.RaycastTarget = false;
+
+        var texts = Texts(app);
+        var incident = texts.GetLocalString("ERROR_INCIDENT").Replace("{id}", app.ScreenArgument ?? "-", StringComparison.Ordinal);
+        Label(scene, card, "Title", texts.GetLocalString("ERROR_TITLE"), 40f, FontStyle.Bold, Accent, new Vector2(0.06f, 0.72f), new Vector2(0.94f, 0.94f));
+        Label(scene, card, "Body", texts.GetLocalString("ERROR_BODY"), 24f, FontStyle.Normal, Ink, new Vector2(0.08f, 0.34f), new Vector2(0.92f, 0.72f));
+        Label(scene, card, "Incident", incident, 18f, FontStyle.Normal, SoftInk, new Vector2(0.04f, 0.08f), new Vector2(0.96f, 0.28f));
+        return scene;
+    }
+
+    /// <summary>The player's language; a broken install still gets a readable page, in English.</summary>
+    private static ILocalizedTextProvider Texts(Application app)
+    {
+        try
+        {
+            var data = app.Resources.LoadAsset<BaseGameData>(GameDataPath) ?? new BaseGameData();
+            return new LocalizedTextProvider(data);
+        }
+        catch (Exception ex) when (ex is IOException or StringTableFormatException or InvalidOperationException)
+        {
+            Log.Warning("Error screen texts fall back to English: {0}", ex.Message);
+            return FallbackTexts.Instance;
+        }
+    }
+
+    private sealed class FallbackTexts : ILocalizedTextProvider
+    {
+        public static readonly FallbackTexts Instance = new();
+
+        public string GetLocalString(string stringKey) => stringKey switch
+        {
+            "ERROR_TITLE" => "Oops!",
+            "ERROR_BODY" => "Something went wrong and the game can't continue.\nPlease restart it.",
+            _ => "Incident ID: {id}",
+        };
+    }
+
+    private static RectTransform Stretch(Scene scene, RectTransform parent, string name, Vector2 min, Vector2 max)
+    {
+        var rect = scene.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
+    }
+
+    private static void Label(Scene scene, RectTransform parent, string name, string text, float size, FontStyle style,
+        Color color, Vector2 min, Vector2 max)
+    {
+        var rect = Stretch(scene, parent, name, min, max);
+        var label = rect.GameObject.AddComponent<UiText>();
+        label.Value = text;
+        label.FontSize = size;
+        label.FontStyle = style;
+        label.Color = color;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+    }
+}
