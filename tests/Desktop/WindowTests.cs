@@ -24,11 +24,13 @@ public class WindowTests(WindowTests.SettledSandbox settled) : IClassFixture<Win
         return PngImage.Read(file);
     }
 
-    [SkippableFact]
-    public void A_screenshot_of_the_last_frame_has_the_view_size_and_shows_something()
+    [SkippableTheory]
+    [InlineData("sandbox")]
+    [InlineData("Error")]
+    public void A_screenshot_of_the_last_frame_has_the_view_size_and_shows_something(string scene)
     {
         Skip.IfNot(TamselProcess.HasDisplay, NeedsDisplay);
-        var png = Screenshot("sandbox", 20);
+        var png = Screenshot(scene, 20);
         Assert.Equal((540, 960), (png.Width, png.Height));
         // A blank or single-colour frame means nothing was drawn.
         Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours in the frame");
