@@ -3,6 +3,7 @@ using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
+using Kelvo.Core.Util.Locale;
 
 namespace Desktop.Hosting;
 
@@ -30,6 +31,8 @@ public sealed class GameHost(HostOptions options)
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
         });
+        // The framework's texts follow the language of this run (--lang, else the system's).
+        DeviceLanguageSource.Source = () => app.Language;
         using var services = new HostServices(app.Loop, app.Resources);
         ScreenCatalog.Register(app.Screens, services);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;

@@ -37,6 +37,20 @@ public class WindowTests(WindowTests.SettledSandbox settled) : IClassFixture<Win
     }
 
     [SkippableFact]
+    public void The_language_from_the_command_line_reaches_the_screens_texts()
+    {
+        Skip.IfNot(TamselProcess.HasDisplay, NeedsDisplay);
+        var english = Screenshot("Error", 5, "--lang", "en");
+        var german = Screenshot("Error", 5, "--lang", "de");
+        var differing = 0;
+        for (var y = 0; y < english.Height; y++)
+            for (var x = 0; x < english.Width; x++)
+                if (english[x, y] != german[x, y]) differing++;
+        // Only the words change; a handful of pixels would be noise, whole words are thousands.
+        Assert.True(differing > 2000, $"only {differing} pixels differ between English and German");
+    }
+
+    [SkippableFact]
     public void Sounds_and_music_play_on_an_audio_device()
     {
         Skip.IfNot(TamselProcess.HasDisplay, NeedsDisplay);
