@@ -9,6 +9,7 @@ public static class Program
         ["tweens"] = args => { Tweening.TweenBench.Run(args); return 0; },
         ["render"] = Rendering.RenderBench.Run,
         ["savefaults"] = SaveFaults.SaveFaultsHarness.Run,
+        ["board"] = Board.BoardFrameBenchmark.Run,
         ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
         ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
     };

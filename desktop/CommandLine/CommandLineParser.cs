@@ -66,6 +66,9 @@ public static partial class CommandLineParser
                 case "--lang":
                     options = options with { Language = LanguageCode(arg, Value()) };
                     break;
+                case "--remote-settings":
+                    options = options with { RemoteSettings = RemoteSettingsSource(arg, Value()) };
+                    break;
                 default:
                     throw new CommandLineException($"unknown option '{args[i]}' (see --help)");
             }
@@ -101,6 +104,11 @@ public static partial class CommandLineParser
             throw new CommandLineException($"{flag} expects a language code such as 'en' or 'th', got '{value}'");
         return value.ToLowerInvariant();
     }
+
+    private static string RemoteSettingsSource(string flag, string value) =>
+        Kelvo.Core.Util.Remote.RemoteSettingsSource.ProblemWith(value) is { } problem
+            ? throw new CommandLineException($"{flag}: {problem}")
+            : value;
 
     [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?$")]
     private static partial Regex LanguagePattern();

@@ -26,6 +26,9 @@ public sealed record HostOptions
 
     public string? Language { get; init; }
 
+    /// <summary>File or http(s) address of the remote settings document; null reads "remote-settings.json" in the data directory.</summary>
+    public string? RemoteSettings { get; init; }
+
     /// <summary>A bot plays the game through the same input and UI paths as a player.</summary>
     public bool Autoplay { get; init; }
 }

@@ -16,10 +16,13 @@ public static class UsageText
           --frames N           quit after N frames
           --screenshot FILE    write a PNG of the last frame before exit (needs a window)
           --seed N             seed of the random generator
-          --scene NAME         which screen to open ("sandbox", the engine at work, is the default
-                               until the game's own screen is registered)
+          --scene NAME         which screen to open: "game" (the default), "sandbox" (the engine
+                               at work) or "Error"
           --autoplay           a bot plays: presses the cards' buttons and aims every shot
           --lang CODE          language to use instead of the system's (en, de, fr, th)
+          --remote-settings FILE|URL
+                               JSON object of remote setting -> value, read after start-up
+                               (default: remote-settings.json in the data directory, if any)
 
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display to open a window on.
         """;

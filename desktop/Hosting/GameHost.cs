@@ -4,6 +4,7 @@ using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
 using Kelvo.Core.Util.Locale;
+using Kelvo.Core.Util.Remote;
 
 namespace Desktop.Hosting;
 
@@ -33,8 +34,9 @@ public sealed class GameHost(HostOptions options)
         });
         // The framework's texts follow the language of this run (--lang, else the system's).
         DeviceLanguageSource.Source = () => app.Language;
-        using var services = new HostServices(app.Loop, app.Resources);
-        ScreenCatalog.Register(app.Screens, services);
+        var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
+        using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings };
+        ScreenCatalog.Register(app.Screens, services, options.Autoplay);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
         {
@@ -48,6 +50,8 @@ public sealed class GameHost(HostOptions options)
             options.Headless ? "headless" : "window");
         try
         {
+            // The update is delivered on the main thread in a frame, after the first screen's start-up.
+            remoteSettings.FetchAsync().ContinueWith(t => Log.Exception(t.Exception!), TaskContinuationOptions.OnlyOnFaulted);
             HostLoop loop = options.Headless ? new HeadlessLoop() : new WindowLoop();
             var code = loop.Run(app, services, options, screen);
             Log.Info("Tamsel stopped after {0} frames", app.CurrentScene?.Clock.FrameCount ?? 0);

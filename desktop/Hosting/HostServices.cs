@@ -6,6 +6,7 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
+using Kelvo.Core.Util.Remote;
 
 namespace Desktop.Hosting;
 
@@ -32,6 +33,7 @@ public sealed class HostServices : IDisposable
     public ResourceStore Resources { get; }
     public ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
     public AudioSystem Audio { get; set; } = new(new HeadlessAudioBackend());
+    public IRemoteSettings? RemoteSettings { get; set; }
 
     public Scene Install(Scene scene)
     {
@@ -41,6 +43,7 @@ public sealed class HostServices : IDisposable
         scene.Services.Set(Events);
         scene.Services.Set(Resources);
         scene.Services.Set(Audio);
+        if (RemoteSettings is not null) scene.Services.Set(RemoteSettings);
         return scene;
     }
 

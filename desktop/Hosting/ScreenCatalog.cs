@@ -2,17 +2,18 @@ using Desktop.Sandbox;
 using Desktop.Screens;
 using Engine.App;
 using Engine.Scenes;
+using Tamsel.GameScene;
 
 namespace Desktop.Hosting;
 
 /// <summary>The screens the executable can open by name, and the one it opens by default.</summary>
 public static class ScreenCatalog
 {
-    /// <summary>The game's own screen does not exist yet, so the sandbox stands in for it.</summary>
-    public const string DefaultScreen = SandboxScreen.Name;
+    public const string DefaultScreen = GameScreen.Name;
 
-    public static void Register(ScreenRegistry screens, HostServices services)
+    public static void Register(ScreenRegistry screens, HostServices services, bool autoplay = false)
     {
+        Add(screens, services, GameScreen.Name, (app, scene) => GameScreen.Build(app, scene, autoplay));
         Add(screens, services, SandboxScreen.Name, SandboxScreen.Build);
         Add(screens, services, ErrorScreen.Name, ErrorScreen.Build);
     }

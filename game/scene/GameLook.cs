@@ -3,7 +3,7 @@ using Engine.Mathematics;
 namespace Tamsel.GameScene;
 
 /// <summary>The game's colours and type sizes: soft pastels on a deep dusk background.</summary>
-internal static class GameLook
+public static class GameLook
 {
     public static readonly Color Backdrop = Color.FromHex("#2b2745");
     public static readonly Color BoardPanel = Color.FromHex("#3a3560");

@@ -73,23 +73,20 @@ internal sealed class UiKit(Scene scene, Func<string, Sprite?> sprites)
         Action onClick, string? iconPath = null)
     {
         var root = Rect(name, parent, size, position);
-        var lipRect = Rect("Lip", root.Transform, size, new Vector2(0f, -7f));
-        Panel(lipRect, lip, size.Y * 0.5f, raycast: false);
-        var image = Panel(root, face, size.Y * 0.5f);
-        // The lip is drawn first, so it sits under the face.
-        lipRect.Transform.SetSiblingIndex(0);
+        Panel(Rect("Lip", root.Transform, size, new Vector2(0f, -7f)), lip, size.Y * 0.5f, raycast: false);
+        var faceRect = Stretch("Face", root.Transform);
+        var image = Panel(faceRect, face, size.Y * 0.5f);
 
-        var content = Stretch("Caption", root.Transform);
-        var captionRect = Stretch("Text", content.Transform);
+        var captionRect = Stretch("Caption", faceRect.Transform);
         Label(captionRect, caption, size.Y * 0.42f, Color.White);
         if (iconPath is not null)
         {
-            var icon = Rect("Icon", content.Transform, new Vector2(size.Y * 0.5f), new Vector2(-size.X * 0.3f, 0f));
+            var icon = Rect("Icon", faceRect.Transform, new Vector2(size.Y * 0.42f), new Vector2(-size.X * 0.2f, 0f));
             Picture(icon, iconPath);
-            captionRect.AnchoredPosition = new Vector2(size.Y * 0.25f, 0f);
+            captionRect.AnchoredPosition = new Vector2(size.Y * 0.22f, 0f);
         }
 
-        var button = root.GameObject.AddComponent<Button>();
+        var button = faceRect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
         return button;

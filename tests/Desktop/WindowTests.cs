@@ -25,6 +25,7 @@ public class WindowTests(WindowTests.SettledSandbox settled) : IClassFixture<Win
     }
 
     [SkippableTheory]
+    [InlineData("game")]
     [InlineData("sandbox")]
     [InlineData("Error")]
     public void A_screenshot_of_the_last_frame_has_the_view_size_and_shows_something(string scene)

@@ -112,7 +112,7 @@ public sealed class RemoteSettingsDocument
                 problem = $"the text has {text.Length} characters, more than the limit of {MaxStringLength}";
                 return false;
             default:
-                problem = $"a {element.ValueKind} is not a setting (only true/false, whole numbers and texts are)";
+                problem = $"{element.ValueKind} values are not settings (only true/false, whole numbers and texts are)";
                 return false;
         }
     }

@@ -22,10 +22,19 @@ public abstract class RemoteSettingsSource
     public static RemoteSettingsSource From(string? fileOrUrl, string dataDirectory)
     {
         if (fileOrUrl is null) return new FileSettingsSource(Path.Combine(dataDirectory, DefaultFileName), required: false);
-        if (string.IsNullOrWhiteSpace(fileOrUrl)) throw new ArgumentException("The remote settings source is empty", nameof(fileOrUrl));
+        if (ProblemWith(fileOrUrl) is { } problem) throw new ArgumentException(problem, nameof(fileOrUrl));
         if (!Uri.TryCreate(fileOrUrl, UriKind.Absolute, out var uri)) return new FileSettingsSource(Path.GetFullPath(fileOrUrl), required: true);
         if (uri.IsFile) return new FileSettingsSource(uri.LocalPath, required: true);
-        if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) return new UrlSettingsSource(uri.AbsoluteUri);
-        throw new ArgumentException($"Remote settings can be read from a file or an http(s) address, not '{uri.Scheme}:'", nameof(fileOrUrl));
+        return new UrlSettingsSource(uri.AbsoluteUri);
+    }
+
+    /// <summary>Why a value cannot name a source, or null when it can.</summary>
+    public static string? ProblemWith(string fileOrUrl)
+    {
+        if (string.IsNullOrWhiteSpace(fileOrUrl)) return "the remote settings source is empty";
+        if (Uri.TryCreate(fileOrUrl, UriKind.Absolute, out var uri) && !uri.IsFile
+            && uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            return $"remote settings can be read from a file or an http(s) address, not '{uri.Scheme}:'";
+        return null;
     }
 }

@@ -191,6 +191,7 @@ public sealed class Player : Component
     {
         var p = Transform.Position;
         var start = new Vector3(p.X + direction.X * LaunchOffset, p.Y + direction.Y * LaunchOffset, p.Z);
+        var due = Scene.Clock.Time;
         for (var i = 0; i < balls.Count; i++)
         {
             var ball = balls[i];
@@ -199,9 +200,10 @@ public sealed class Player : Component
             ball.GameObject.SetActive(true);
             ball.Launch(direction, Speed);
             ShowLabel(balls.Count - i - 1);
-            yield return new WaitForSeconds(SpawnFrequency);
+            due += SpawnFrequency;
+            yield return new GameTimeReached(Scene.Clock, due);
         }
-        yield return new WaitForSeconds(2f * SpawnFrequency);
+        yield return new GameTimeReached(Scene.Clock, due + 2f * SpawnFrequency);
         nRemainingBalls?.GameObject.SetActive(false);
     }
 

@@ -1,0 +1,36 @@
+using Engine.Logging;
+using Kelvo.Core.Util.Ads.Sdk;
+
+namespace Kelvo.Core.Util.Ads.Desktop;
+
+/// <summary>
+/// The ads SDK on the desktop: loads answer after a delay with a fill or a failure chosen by the settings,
+/// shows open and close by themselves after the show time. Notifications come from worker threads, as on a phone.
+/// </summary>
+public sealed class SimulatedAdNetwork : IMobileAdsSdk
+{
+    private readonly SimulatedAdNetworkSettings settings;
+    private readonly SimulatedRewardBasedVideoAd rewarded;
+
+    public SimulatedAdNetwork(SimulatedAdNetworkSettings settings)
+    {
+        this.settings = settings.Validated();
+        rewarded = new SimulatedRewardBasedVideoAd(this.settings);
+    }
+
+    /// <summary>The application identifier given to <see cref="Initialize"/>; null before it.</summary>
+    public string? AppId { get; private set; }
+
+    public IRewardBasedVideoAd RewardBasedVideoAd => rewarded;
+
+    public void Initialize(string appId)
+    {
+        AppId = appId;
+        Log.Info("Simulated ad network started for \"{0}\" ({1})", appId, settings.Fill ? "ads fill" : "ads fail");
+    }
+
+    public IInterstitialAd CreateInterstitialAd(string adUnitId) => new SimulatedInterstitialAd(adUnitId, settings);
+
+    public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) =>
+        new SimulatedBannerView(adUnitId, size, position, settings);
+}

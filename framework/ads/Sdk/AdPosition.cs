@@ -1,0 +1,7 @@
+namespace Kelvo.Core.Util.Ads.Sdk;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,15 @@
+using Engine.Routines;
+using Engine.Timing;
+
+namespace Orvane.Pexil;
+
+/// <summary>
+/// Waits for a moment of game time counted from a fixed start, so that a series of waits does not add up
+/// the lateness of each frame. A ten-thousandth of a second absorbs the rounding of the summed frame times.
+/// </summary>
+internal sealed class GameTimeReached(GameClock clock, float time) : IWaitCondition
+{
+    private const float Tolerance = 1e-4f;
+
+    public bool IsDone => clock.Time + Tolerance >= time;
+}

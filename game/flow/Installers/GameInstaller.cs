@@ -1,0 +1,49 @@
+using Engine.Composition;
+using Engine.Logging;
+using Kelvo.Core.Audio;
+using Kelvo.Core.Data;
+using Kelvo.Core.Save;
+using Orvane.Pexil;
+using Tamsel.Data;
+using Tamsel.Game;
+using Tamsel.Game.Audio;
+using Tamsel.Game.Level;
+using Tamsel.Game.Signals;
+using Tamsel.Views;
+
+namespace Tamsel.Installers;
+
+/// <summary>The game's own services, data assets, scene components, factories and signals.</summary>
+public sealed class GameInstaller : Installer
+{
+    public const string GameDataPath = "Data/Game/GameData";
+    public const string BallSetPath = "Data/BallSet/AnimalSet";
+    public const string DifficultyCurvesPath = "Data/Game/DifficultyCurves";
+    public const string AddBallTemplatePath = "Prefabs/Pickable/AddBall";
+
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        builder.Bind<ICommonAudioClips>().To<AudioClips>().FromScene();
+        builder.Bind<ICoreGameData>().To<GameData>().FromAsset(GameDataPath);
+        builder.Bind<IBallSet>().To<BallSet>().FromAsset(BallSetPath);
+        builder.Bind<DifficultyCurves>().FromAsset(DifficultyCurvesPath);
+        builder.Bind<IGoalTracker>().To<GoalTracker>();
+        builder.Bind<IUIManager>().To<UIManager>().FromScene();
+        // Until the ball selector takes over, the selected look comes straight from the progress record.
+        builder.Bind<IBallLookSource>().To<SelectedBallLook>();
+        builder.Bind<DifficultyProvider>();
+        builder.BindFactoryFromTemplate<AddBall.Factory>(AddBallTemplatePath);
+
+        builder.InstallSignalBus();
+        builder.DeclareSignal<GameOverSignal>();
+        builder.DeclareSignal<NextLevelSignal>();
+        builder.DeclareSignal<RetryLevelSignal>();
+        builder.DeclareSignal<ResumeLevelSignal>();
+        builder.DeclareSignal<BallUnlockSignal>();
+        builder.DeclareSignal<BallSelectedSignal>();
+        builder.BindSignal<GameOverSignal>().To(signal => Log.Info("{0}", signal));
+
+        builder.Bind<GoalCardView>().FromScene();
+        builder.BindInterfacesAndSelfTo<SaveManager<PlayerData>>().Eager();
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Resources;
+using Engine.Scenes;
+using Orvane.Pexil;
+
+namespace Tamsel.GameScene;
+
+/// <summary>
+/// Registers the board's templates by resource path: the square and the four turned triangles, the pickup,
+/// the ball, the preview dot and arrow, and the launcher. All are laid out for a grid step of one unit.
+/// </summary>
+internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
+{
+    public const float BallDiameter = 0.3f;
+    private const float CellSide = 0.94f;
+    private const float SpriteFill = 116f / 128f; // the cell art leaves a transparent margin
+
+    public void Register(TemplateRegistry templates)
+    {
+        templates.Register(TemplatePaths.Square, (scene, parent) => Square(scene, parent));
+        templates.Register(TemplatePaths.Triangle0, (scene, parent) => Triangle(scene, parent, "Triangle0", 0f));
+        templates.Register(TemplatePaths.Triangle90, (scene, parent) => Triangle(scene, parent, "Triangle90", 90f));
+        templates.Register(TemplatePaths.Triangle180, (scene, parent) => Triangle(scene, parent, "Triangle180", 180f));
+        templates.Register(TemplatePaths.Triangle270, (scene, parent) => Triangle(scene, parent, "Triangle270", 270f));
+        templates.Register(TemplatePaths.AddBall, Pickup);
+        templates.Register(TemplatePaths.Ball, Ball);
+        templates.Register(TemplatePaths.PreviewDot, (scene, parent) => Marker(scene, parent, "PreviewDot", "Sprites/Board/dot", 0.13f));
+        templates.Register(TemplatePaths.PreviewArrow, (scene, parent) => Marker(scene, parent, "PreviewArrow", "Sprites/Board/arrow", 0.34f));
+        templates.Register(TemplatePaths.Launcher, Launcher);
+    }
+
+    private GameObject Square(Scene scene, Transform? parent)
+    {
+        var (root, cell) = CellRoot(scene, parent, "Square");
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector2(CellSide * SpriteFill + 0.02f);
+        Body(cell, root, "Square", "Sprites/Cells/square", "Sprites/Cells/square_border", 0f, 0.62f, new Vector2(0f, 0.11f), new Vector2(0f, -0.27f));
+        return root;
+    }
+
+    private GameObject Triangle(Scene scene, Transform? parent, string name, float degrees)
+    {
+        var (root, cell) = CellRoot(scene, parent, name);
+        // The art's right angle sits at the lower left; the legs span the sprite's visible square.
+        var h = CellSide * SpriteFill * 0.5f;
+        var corners = new[] { new Vector2(-h, -h), new Vector2(h, -h), new Vector2(-h, h) };
+        var collider = root.AddComponent<PolygonCollider>();
+        collider.Points = corners.Select(p => Rotate(p, degrees)).ToArray();
+        // Face and number sit towards the right angle, where the triangle is widest.
+        var centroid = Rotate(new Vector2(-h / 3f - 0.03f, -h / 3f - 0.03f), degrees);
+        Body(cell, root, "Triangle", "Sprites/Cells/triangle", "Sprites/Cells/triangle_border", degrees, 0.4f,
+            centroid + new Vector2(0f, 0.07f), centroid + new Vector2(0f, -0.16f));
+        return root;
+    }
+
+    private static (GameObject Root, Cell Cell) CellRoot(Scene scene, Transform? parent, string name)
+    {
+        var root = scene.CreateObject(name, parent);
+        root.Tag = Constants.HITABLE_TAG;
+        return (root, root.AddComponent<Cell>());
+    }
+
+    private void Body(Cell cell, GameObject root, string shape, string bodySprite, string borderSprite, float degrees,
+        float faceSize, Vector2 facePosition, Vector2 numberPosition)
+    {
+        var body = kit.Child(root.Transform, shape, bodySprite, CellSide, Color.White, SortingOrders.CellBody);
+        body.Transform.LocalRotation = degrees;
+        var border = kit.Renderer(root.Scene.CreateObject("Border", body.Transform), borderSprite, Color.White, SortingOrders.CellBorder);
+
+        // Face and number ride on the body so the knock moves them too, but stay upright.
+        var face = kit.Renderer(root.Scene.CreateObject("Face", body.Transform), "Sprites/Faces/mood0", Color.White, SortingOrders.CellFace);
+        PlaceUpright(face.Transform, body.Transform, facePosition, kit.ScaleFor("Sprites/Faces/mood0", faceSize));
+        var number = kit.Label(body.Transform, "Number", Vector2.Zero, new Vector2(0.9f, 0.3f), 0.24f, GameLook.Ink, SortingOrders.CellNumber);
+        PlaceUpright(number.Transform.Parent!, body.Transform, numberPosition, 1f);
+
+        var sun = kit.Child(root.Transform, "SunParticle", "Sprites/Board/sun", 1.2f, GameLook.Accent, SortingOrders.Sun);
+
+        cell.spriteRenderer = body;
+        cell.borderRenderer = border;
+        cell.Face = face;
+        cell.number = number;
+        cell.SunParticle = sun.GameObject;
+        cell.angrySprite = kit.Sprite("Sprites/Faces/ouch");
+        cell.happySprite = kit.Sprite("Sprites/Faces/happy");
+    }
+
+    /// <summary>Puts a child of the (possibly turned and scaled) body at a root-space position, unturned, at a world-step scale.</summary>
+    private static void PlaceUpright(Transform child, Transform body, Vector2 rootPosition, float scale)
+    {
+        var bodyScale = body.LocalScale.X;
+        var local = Rotate(rootPosition, -body.LocalRotation) / bodyScale;
+        child.LocalPosition = new Vector3(local, 0f);
+        child.LocalRotation = -body.LocalRotation;
+        child.LocalScale = new Vector3(scale / bodyScale);
+    }
+
+    private GameObject Pickup(Scene scene, Transform? parent)
+    {
+        var root = scene.CreateObject("AddBall", parent);
+        root.Tag = Constants.PICKABLE_TAG;
+        root.Layer = PhysicsLayers.PreviewIgnored;
+        var trigger = root.AddComponent<CircleCollider>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        kit.Child(root.Transform, "Ring", "Sprites/Board/pickup_ring", 0.62f, Color.White, SortingOrders.Pickup);
+        var look = kit.Child(root.Transform, "Look", "Sprites/Balls/cat", 0.34f, Color.White, SortingOrders.Pickup + 1);
+        root.AddComponent<AddBall>().spriteRenderer = look;
+        return root;
+    }
+
+    private GameObject Ball(Scene scene, Transform? parent)
+    {
+        var root = scene.CreateObject("Ball", parent);
+        root.Tag = Constants.BALL_TAG;
+        root.Layer = PhysicsLayers.Balls;
+        // The look sits on the root: the squash animation rescales the object that carries it.
+        var look = kit.Renderer(root, "Sprites/Balls/cat", Color.White, SortingOrders.Ball);
+        root.Transform.LocalScale = new Vector3(kit.ScaleFor("Sprites/Balls/cat", BallDiameter));
+        var body = root.AddComponent<Rigidbody>();
+        body.GravityScale = 0f;
+        var collider = root.AddComponent<CircleCollider>();
+        collider.Radius = (look.Sprite?.Size.X ?? 1f) * 0.5f;
+        var source = root.AddComponent<AudioSource>();
+        source.OutputGroup = audio.Effects;
+        var ball = root.AddComponent<Ball>();
+        ball.spriteRenderer = look;
+        ball.source = source;
+        ball.hitWall = audio.WallHit;
+        ball.hitPowerup = audio.Pickup;
+        ball.breakBrick = audio.BrickBreak;
+        return root;
+    }
+
+    private GameObject Marker(Scene scene, Transform? parent, string name, string sprite, float width)
+    {
+        var root = scene.CreateObject(name, parent);
+        kit.Renderer(root, sprite, GameLook.Preview, SortingOrders.Preview);
+        root.Transform.LocalScale = new Vector3(kit.ScaleFor(sprite, width));
+        return root;
+    }
+
+    private GameObject Launcher(Scene scene, Transform? parent)
+    {
+        var root = scene.CreateObject("Launcher", parent);
+        var player = root.AddComponent<Player>();
+        var look = kit.Child(root.Transform, "Look", "Sprites/Balls/cat", BallDiameter * 1.15f, Color.White, SortingOrders.Launcher);
+        var label = kit.Label(root.Transform, "RemainingBalls", new Vector2(0f, -0.42f), new Vector2(1.2f, 0.4f), 0.3f, GameLook.Cream, SortingOrders.Launcher);
+        player.spriteRenderer = look;
+        player.nRemainingBalls = label;
+        player.ballTemplate = TemplatePaths.Ball;
+        player.dotTemplate = TemplatePaths.PreviewDot;
+        player.arrowTemplate = TemplatePaths.PreviewArrow;
+        return root;
+    }
+
+    private static Vector2 Rotate(Vector2 p, float degrees)
+    {
+        var r = degrees * MathF.PI / 180f;
+        var (s, c) = MathF.SinCos(r);
+        return new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
+    }
+}

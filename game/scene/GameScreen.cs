@@ -1,0 +1,46 @@
+using Engine.App;
+using Engine.Composition;
+using Engine.Input;
+using Engine.Resources;
+using Engine.Scenes;
+using Engine.UI;
+using Orvane.Pexil;
+using Tamsel.Installers;
+
+namespace Tamsel.GameScene;
+
+/// <summary>
+/// Builds the game screen in code: world, HUD and cards, audio, the board's templates and input, then composes
+/// the scene through the container. The host has already put its viewport, text measurer, pointer and audio
+/// on the scene's services.
+/// </summary>
+public static class GameScreen
+{
+    public const string Name = "game";
+
+    public static Scene Build(Application app, Scene scene, bool autoplay = false)
+    {
+        var resources = app.Resources;
+        var pointer = scene.Services.Get<PointerInput>() ?? new PointerInput();
+        scene.Services.Set(pointer);
+        scene.Services.Set(resources.Templates);
+        scene.Services.Set<IDataAssetLoader>(new ResourceAssetLoader(resources));
+        var events = new EventSystem();
+        scene.Services.Set(events);
+        var pump = new UiEventPump(app.Loop, scene, pointer, events);
+        scene.CreateObject("UI Events").AddComponent(new DisposeWithObject(pump));
+
+        var ui = new UiKit(scene, resources.LoadSprite);
+        var world = WorldBuilder.Build(ui);
+        var audio = AudioBuilder.Build(scene, resources);
+        var overlay = OverlayBuilder.Build(ui);
+        new BoardTemplates(new WorldKit(resources), audio).Register(resources.Templates);
+        scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
+        _ = world;
+        if (autoplay)
+            scene.CreateObject("Autoplay").AddComponent<AutoplayCardPresser>().Configure(pointer, overlay.PlayButton, overlay.StartButton);
+
+        CompositionRoot.Compose(scene, new FrameworkBasicsInstaller(app, scene), new GameInstaller());
+        return scene;
+    }
+}

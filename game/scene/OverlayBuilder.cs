@@ -1,0 +1,161 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Orvane.Pexil;
+using Tamsel.Game.Animation;
+using Tamsel.Views;
+
+namespace Tamsel.GameScene;
+
+/// <summary>Builds the screen-space canvas: the HUD's top bar, the fast-forward icon, the title card and the goal card.</summary>
+internal static class OverlayBuilder
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static OverlayParts Build(UiKit ui)
+    {
+        var canvasObject = ui.Scene.CreateObject("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(540f, 960f);
+        canvas.MatchWidthOrHeight = 0.5f;
+        var root = canvasObject.Transform;
+        var manager = canvasObject.AddComponent<UIManager>();
+
+        var fastForward = ui.Rect("FastForward", root, new Vector2(150f), new Vector2(0f, -40f));
+        var fastForwardIcon = ui.Picture(fastForward, "Sprites/Board/fast_forward", Color.White.WithAlpha(0f));
+
+        var (hud, topBar, level, score) = BuildHud(ui, root);
+        var (titleCard, play) = BuildTitleCard(ui, root, manager);
+        var (goalCard, view, start) = BuildGoalCard(ui, root, manager);
+
+        manager.titlecard = titleCard;
+        manager.goalCard = goalCard;
+        manager.hud = hud;
+        manager.hudCurrentLevel = level;
+        manager.hudCurrentScore = score;
+        manager.goalCardView = view;
+        return new OverlayParts(canvas, manager, hud, topBar, level, score, titleCard, play, goalCard, view, start, fastForwardIcon);
+    }
+
+    private static (RectTransform Hud, RectTransform TopBar, Text Level, Text Score) BuildHud(UiKit ui, Transform root)
+    {
+        var hud = ui.Stretch("HUD", root);
+        hud.GameObject.AddComponent<CanvasGroup>();
+
+        var barSize = new Vector2(540f, GameLook.TopBarHeight);
+        var shade = ui.Rect("TopBarShade", hud.Transform, barSize, new Vector2(0f, -GameLook.TopBarHeight * 0.5f - 6f), Top);
+        ui.Panel(shade, GameLook.TopBarShade, raycast: false);
+        var topBar = ui.Rect("TopBar", hud.Transform, barSize, new Vector2(0f, -GameLook.TopBarHeight * 0.5f), Top);
+        ui.Panel(topBar, GameLook.TopBar, raycast: false);
+
+        var levelCaption = ui.Rect("LevelCaption", topBar.Transform, new Vector2(140f, 28f), new Vector2(-175f, 22f));
+        ui.Label(levelCaption, "LEVEL", 20f, GameLook.Muted);
+        var levelRect = ui.Rect("Level", topBar.Transform, new Vector2(140f, 56f), new Vector2(-175f, -14f));
+        var level = ui.Label(levelRect, "1", 44f, GameLook.Cream);
+
+        var scoreCaption = ui.Rect("ScoreCaption", topBar.Transform, new Vector2(220f, 28f), new Vector2(30f, 22f));
+        ui.Label(scoreCaption, "BAD MOODS BROKEN", 18f, GameLook.Muted);
+        var face = ui.Rect("ScoreFace", topBar.Transform, new Vector2(50f), new Vector2(-55f, -14f));
+        ui.Panel(face, GameLook.CellColors[3], 12f, raycast: false);
+        ui.Picture(ui.Stretch("Face", face.Transform, 4f), "Sprites/Faces/mood3");
+        var scoreRect = ui.Rect("Score", topBar.Transform, new Vector2(170f, 56f), new Vector2(60f, -14f));
+        var score = ui.Label(scoreRect, "0/0", 44f, GameLook.Cream, alignment: TextAnchor.MiddleLeft);
+
+        var star = ui.Rect("Star", topBar.Transform, new Vector2(56f), new Vector2(205f, 0f));
+        ui.Picture(star, "Sprites/Icons/star", GameLook.Accent);
+        star.GameObject.AddComponent<UISlowlyRotate>().rateInDegrees = 0.3f;
+        return (hud, topBar, level, score);
+    }
+
+    private static (RectTransform Card, Button Play) BuildTitleCard(UiKit ui, Transform root, UIManager manager)
+    {
+        var card = ui.Stretch("TitleCard", root);
+        ui.Panel(card, GameLook.TitleSky);
+
+        var rays = ui.Rect("Rays", card.Transform, new Vector2(620f), new Vector2(0f, 170f));
+        ui.Picture(rays, "Sprites/Board/sun", Color.White.WithAlpha(0.07f));
+        rays.GameObject.AddComponent<UISlowlyRotate>().rateInDegrees = 0.08f;
+
+        var logo = ui.Rect("Logo", card.Transform, new Vector2(500f, 110f), new Vector2(0f, 230f));
+        ui.Label(logo, "TAMSEL", 96f, GameLook.Cream);
+        Bounce(logo, 10f, 1.3f);
+        var tagline = ui.Rect("Tagline", card.Transform, new Vector2(480f, 40f), new Vector2(0f, 150f));
+        ui.Label(tagline, "break all the bad moods!", 28f, GameLook.Muted, FontStyle.Normal);
+
+        FaceRow(ui, card.Transform, new Vector2(0f, 30f), 5, 74f);
+        Orbiter(ui, card.Transform, "Sprites/Balls/cat", new Vector2(-170f, 310f), 2.2f);
+        Orbiter(ui, card.Transform, "Sprites/Balls/panda", new Vector2(175f, 300f), 1.7f);
+        Orbiter(ui, card.Transform, "Sprites/Balls/chick", new Vector2(0f, -110f), 2.6f);
+
+        var play = ui.Button("PlayButton", card.Transform, new Vector2(300f, 96f), new Vector2(0f, -260f), "PLAY",
+            GameLook.Play, GameLook.PlayShade, manager.OnPlayButton, "Sprites/Icons/play");
+        Bounce(play.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, 5f, 0.9f);
+        return (card, play);
+    }
+
+    private static (RectTransform Card, GoalCardView View, Button Start) BuildGoalCard(UiKit ui, Transform root, UIManager manager)
+    {
+        var card = ui.Stretch("GoalCard", root);
+        ui.Panel(card, GameLook.Scrim);
+        var view = card.GameObject.AddComponent<GoalCardView>();
+
+        var panel = ui.Rect("Panel", card.Transform, new Vector2(440f, 500f), new Vector2(0f, 30f));
+        var panelShade = ui.Rect("PanelShade", card.Transform, new Vector2(440f, 500f), new Vector2(0f, 20f));
+        ui.Panel(panelShade, GameLook.Muted, 40f, raycast: false);
+        panelShade.Transform.SetSiblingIndex(0);
+        ui.Panel(panel, GameLook.Cream, 40f);
+
+        var ribbon = ui.Rect("Ribbon", panel.Transform, new Vector2(300f, 84f), new Vector2(0f, 0f), Top);
+        ui.Panel(ribbon, GameLook.Accent, 42f, raycast: false);
+        var levelText = ui.Label(ui.Stretch("LevelText", ribbon.Transform), "LEVEL 1", 44f, Color.White);
+        levelText.RichText = true;
+
+        FaceRow(ui, panel.Transform, new Vector2(0f, 80f), 3, 80f);
+        var goalRect = ui.Rect("GoalText", panel.Transform, new Vector2(400f, 130f), new Vector2(0f, -40f));
+        var goalText = ui.Label(goalRect, "GOAL:\nbreak 0 bad moods", 38f, GameLook.Ink);
+
+        var start = ui.Button("StartButton", panel.Transform, new Vector2(280f, 90f), new Vector2(0f, 70f), "START",
+            GameLook.Play, GameLook.PlayShade, manager.OnGoalStartButton, "Sprites/Icons/play");
+        var startRect = start.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        startRect.AnchorMin = startRect.AnchorMax = Bottom;
+        startRect.AnchoredPosition = new Vector2(0f, 80f);
+
+        view.goalText = goalText;
+        view.levelText = levelText;
+        return (card, view, start);
+    }
+
+    /// <summary>A row of pastel cells wearing moods from calm to grumpy, each bobbing at its own pace.</summary>
+    private static void FaceRow(UiKit ui, Transform parent, Vector2 centre, int count, float size)
+    {
+        var gap = size * 1.2f;
+        for (var i = 0; i < count; i++)
+        {
+            var x = centre.X + (i - (count - 1) * 0.5f) * gap;
+            var cell = ui.Rect($"Face{i}", parent, new Vector2(size), new Vector2(x, centre.Y));
+            var colour = i * (GameLook.CellColors.Length - 1) / Math.Max(1, count - 1);
+            ui.Panel(cell, GameLook.CellColors[colour], size * 0.22f, raycast: false);
+            ui.Picture(ui.Stretch("Mood", cell.Transform, size * 0.06f), $"Sprites/Faces/mood{Math.Min(6, i * 6 / Math.Max(1, count - 1))}");
+            Bounce(cell, 6f, 0.8f + 0.17f * i);
+        }
+    }
+
+    private static void Orbiter(UiKit ui, Transform parent, string sprite, Vector2 position, float speed)
+    {
+        var ball = ui.Rect("Orbiter", parent, new Vector2(64f), position);
+        ui.Picture(ball, sprite);
+        var orbit = ball.GameObject.AddComponent<OrbitAnimation>();
+        orbit.Radius = 12f;
+        orbit.Speed = speed;
+    }
+
+    private static void Bounce(RectTransform rect, float height, float duration)
+    {
+        var bounce = rect.GameObject.AddComponent<BounceAnimation>();
+        bounce.Height = height;
+        bounce.Duration = duration;
+    }
+}

@@ -1,0 +1,20 @@
+using Engine.UI;
+using Orvane.Pexil;
+using Tamsel.Views;
+
+namespace Tamsel.GameScene;
+
+/// <summary>The screen-space UI: HUD with its top bar, the title and goal cards and the fast-forward icon.</summary>
+internal sealed record OverlayParts(
+    Canvas Canvas,
+    UIManager UIManager,
+    RectTransform Hud,
+    RectTransform TopBar,
+    Text Level,
+    Text Score,
+    RectTransform TitleCard,
+    Button PlayButton,
+    RectTransform GoalCard,
+    GoalCardView GoalCardView,
+    Button StartButton,
+    Image FastForwardIcon);

@@ -1,0 +1,50 @@
+using Engine.App;
+using Engine.Audio;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scenes;
+using Tamsel.GameScene;
+using Tests.Save;
+
+namespace Tests.Screens;
+
+/// <summary>The game screen built as the host builds it, headless, over a fresh data directory.</summary>
+public sealed class GameScreenFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public GameScreenFixture(bool autoplay = false)
+    {
+        App = new Application(new ApplicationOptions(Data.Path)
+        {
+            ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
+        });
+        var scene = new Scene(GameScreen.Name);
+        scene.Services.Set(new Viewport());
+        scene.Services.Set(Pointer);
+        scene.Services.Set(new AudioSystem(new HeadlessAudioBackend()));
+        App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, autoplay));
+        Scene = App.OpenScreen(GameScreen.Name);
+    }
+
+    public TempDataDirectory Data { get; } = new();
+    public Application App { get; }
+    public PointerInput Pointer { get; } = new();
+    public Scene Scene { get; }
+
+    /// <summary>Frames as the host runs them: the pointer is read first.</summary>
+    public void Run(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Pointer.BeginFrame();
+            App.RunFrame(Frame);
+        }
+    }
+
+    public void Dispose()
+    {
+        Scene.Unload();
+        Data.Dispose();
+    }
+}
