@@ -42,11 +42,11 @@ internal static class BallSelectorScreenBuilder
         var back = ui.Button("BackButton", screen.Transform, new Vector2(260f, 84f), new Vector2(0f, 80f), "BACK",
             GameLook.Accent, Color.FromHex("#ee8a55"), () => screen.GameObject.SetActive(false), "Sprites/Icons/home");
         AnchorBottom(back);
-        Localize(back, "BUTTON_BACK");
+        LocalizedCaption.Localize(back, "BUTTON_BACK");
 
         var open = ui.Button("BallsButton", titleCard, new Vector2(220f, 76f), new Vector2(0f, -375f), "BALLS",
             GameLook.TitleGlow, GameLook.TopBarShade, () => screen.GameObject.SetActive(true), "Sprites/Icons/ball");
-        Localize(open, "TITLE_BALLS");
+        LocalizedCaption.Localize(open, "TITLE_BALLS");
 
         screen.GameObject.SetActive(false);
         return view;
@@ -57,7 +57,4 @@ internal static class BallSelectorScreenBuilder
         var rect = button.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
     }
-
-    private static void Localize(Button button, string key) =>
-        button.Transform.Find("Caption")?.GameObject.AddComponent<LocalizedText>().StringToken = key;
 }

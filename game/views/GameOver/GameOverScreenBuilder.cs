@@ -62,7 +62,7 @@ internal static class GameOverScreenBuilder
         view.progressTextWin = Progress(ui, panel.Transform);
         view.nextLevelButton = ui.Button("NextLevelButton", panel.Transform, new Vector2(320f, 96f), new Vector2(0f, -240f),
             "NEXT LEVEL", GameLook.Play, GameLook.PlayShade, static () => { }, "Sprites/Icons/play");
-        Localize(view.nextLevelButton, "BUTTON_NEXT_LEVEL");
+        LocalizedCaption.Localize(view.nextLevelButton, "BUTTON_NEXT_LEVEL");
         return panel.GameObject;
     }
 
@@ -72,7 +72,7 @@ internal static class GameOverScreenBuilder
         view.progressTextLose = Progress(ui, side.Transform);
         view.retryLevelButton = ui.Button("RetryButton", side.Transform, new Vector2(280f, 80f), new Vector2(0f, -280f),
             "TRY AGAIN", Retry, RetryShade, static () => { }, "Sprites/Icons/retry");
-        Localize(view.retryLevelButton, "BUTTON_RETRY");
+        LocalizedCaption.Localize(view.retryLevelButton, "BUTTON_RETRY");
         return side.GameObject;
     }
 
@@ -84,7 +84,7 @@ internal static class GameOverScreenBuilder
         view.watchAdText = ui.Label(offer, "", 21f, GameLook.Ink, FontStyle.Normal);
         view.watchAdButton = ui.Button("WatchAdButton", panel.Transform, new Vector2(320f, 90f), new Vector2(0f, -180f),
             "WATCH VIDEO", Video, VideoShade, static () => { }, "Sprites/Icons/video");
-        Localize(view.watchAdButton, "BUTTON_WATCH_AD");
+        LocalizedCaption.Localize(view.watchAdButton, "BUTTON_WATCH_AD");
         return panel.GameObject;
     }
 
@@ -110,12 +110,5 @@ internal static class GameOverScreenBuilder
     {
         var rect = ui.Rect("ProgressText", parent, new Vector2(410f, 50f), new Vector2(0f, 255f));
         return ui.Label(rect, "", 26f, GameLook.Ink);
-    }
-
-    /// <summary>The caption of a kit button shows the key's text.</summary>
-    private static void Localize(Button button, string key)
-    {
-        var caption = button.Transform.Find("Caption")?.GameObject;
-        caption?.AddComponent<LocalizedText>().StringToken = key;
     }
 }
