@@ -17,6 +17,7 @@ namespace Tamsel.GameScene;
 public static class GameScreen
 {
     public const string Name = "game";
+    public const int AimHoldFrames = 24;
 
     public static Scene Build(Application app, Scene scene, bool autoplay = false)
     {
@@ -51,7 +52,10 @@ public static class GameScreen
     {
         var autoplay = scene.CreateObject("Autoplay");
         autoplay.AddComponent<AutoplayCardPresser>().Configure(pointer, overlay.PlayButton, overlay.StartButton);
-        autoplay.AddComponent<AutoplayBot>().player = board.player;
+        var bot = autoplay.AddComponent<AutoplayBot>();
+        bot.player = board.player;
+        // Held long enough for a watcher to see the aim.
+        bot.holdFrames = AimHoldFrames;
         autoplay.AddComponent<AutoplayNextLevel>().Configure(board);
     }
 }
