@@ -27,12 +27,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public static IAudioBackend Open(ResourceStore resources)
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(resources);
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Log.Info("Audio device opened");
+            return new RaylibAudioBackend(resources);
+        }
         Log.Warning("No audio device could be opened; the game runs without sound");
         return new HeadlessAudioBackend();
     }
-
-    public int VoiceCount => voices.Count;
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {

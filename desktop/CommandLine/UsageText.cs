@@ -16,7 +16,8 @@ public static class UsageText
           --frames N           quit after N frames
           --screenshot FILE    write a PNG of the last frame before exit (needs a window)
           --seed N             seed of the random generator
-          --scene NAME         which screen to open (default: the game; "sandbox" shows the engine)
+          --scene NAME         which screen to open: "game" (the default), "sandbox" (the engine
+                               at work) or "Error"
           --autoplay           a bot plays: presses the cards' buttons and aims every shot
           --lang CODE          language to use instead of the system's (en, de, fr, th)
           --remote-settings FILE|URL

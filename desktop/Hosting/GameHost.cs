@@ -3,6 +3,7 @@ using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
+using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Remote;
 
 namespace Desktop.Hosting;
@@ -31,6 +32,8 @@ public sealed class GameHost(HostOptions options)
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
         });
+        // The framework's texts follow the language of this run (--lang, else the system's).
+        DeviceLanguageSource.Source = () => app.Language;
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings };
         ScreenCatalog.Register(app.Screens, services, options.Autoplay);

@@ -11,8 +11,15 @@ namespace Desktop.Rendering;
 public sealed class TextureCache(ResourceStore resources) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private int loads;
 
-    public int Count => textures.Count;
+    /// <summary>How many images were read since the last call; the window loop keeps loading pauses out of game time.</summary>
+    public int TakeLoadCount()
+    {
+        var n = loads;
+        loads = 0;
+        return n;
+    }
 
     public bool TryGet(string path, out Texture2D texture)
     {
@@ -20,6 +27,7 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
         {
             cached = Load(path);
             textures[path] = cached;
+            loads++;
         }
         texture = cached ?? default;
         return cached is not null;

@@ -17,6 +17,8 @@ public static class SandboxScreen
     /// <summary>Half the visible height in world units: 19.2 units over 960 pixels.</summary>
     public const float CameraSize = 9.6f;
 
+    public const float MusicVolume = 0.3f;
+
     public static Scene Build(Application app, Scene scene)
     {
         var resources = scene.Services.Require<ResourceStore>();
@@ -28,6 +30,12 @@ public static class SandboxScreen
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = SandboxPalette.Sky;
+
+        var music = cameraObject.AddComponent<Engine.Audio.AudioSource>();
+        music.Clip = resources.LoadAudioClip("Sounds/music_loop");
+        music.Loop = true;
+        music.Volume = MusicVolume;
+        music.Play();
 
         var balls = SandboxPlayfield.Build(scene, art, resources, random);
         SandboxPanel.Build(scene, art, resources, balls);

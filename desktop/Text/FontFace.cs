@@ -23,20 +23,16 @@ public sealed class FontFace : IDisposable
     public FontFace(string path, int[] codepoints)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"Font file not found: {path}", path);
-        Metrics = FontFileMetrics.Read(path);
+        var metrics = FontFileMetrics.Read(path);
         // Raylib fits ascender to descender into the requested size; ask for the size that gives AtlasEm per em.
-        var rasterSize = (int)MathF.Round(AtlasEm * Metrics.AscentDescentEm);
+        var rasterSize = (int)MathF.Round(AtlasEm * metrics.AscentDescentEm);
         font = Raylib.LoadFontEx(path, rasterSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) throw new InvalidDataException($"Font could not be loaded: {path}");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        ascenderEm = Metrics.Ascender / (float)Metrics.UnitsPerEm;
-        PixelsPerEm = font.BaseSize / Metrics.AscentDescentEm;
+        ascenderEm = metrics.Ascender / (float)metrics.UnitsPerEm;
+        PixelsPerEm = font.BaseSize / metrics.AscentDescentEm;
         glyphs = ReadGlyphs(codepoints);
-        Path = path;
     }
-
-    public string Path { get; }
-    public FontFileMetrics Metrics { get; }
 
     /// <summary>Atlas pixels per em.</summary>
     public float PixelsPerEm { get; }

@@ -8,8 +8,6 @@ public sealed class TextPainter(FontLibrary fonts)
 {
     private readonly TextLayout layout = new();
 
-    public FontLibrary Fonts => fonts;
-
     /// <summary>Draws text whose box has its top-left corner at <paramref name="topLeft"/> (y down).</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, RlColor color, Engine.Rendering.FontStyle style,
         float maxWidth = 0, TextAlignment alignment = TextAlignment.Left)

@@ -53,6 +53,9 @@ public sealed class WindowLoop : HostLoop
         var frames = 0;
         var targetFps = int.MinValue;
         var result = ExitCodes.Ok;
+        // Draw the opening state once before the clock starts, so loading what it shows is not game time.
+        UpdateBox(resources);
+        Present(app, painter, screenshot: null);
         while (ShouldContinue(app, frames, options))
         {
             if (Raylib.WindowShouldClose())
@@ -68,25 +71,39 @@ public sealed class WindowLoop : HostLoop
             app.Events.RaisePause(Raylib.IsWindowMinimized());
             app.Events.RaiseFocus(Raylib.IsWindowFocused());
 
-            box = Letterbox.Fit(WindowSettings.ViewSize, new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            resources.Renderer.Box = box;
-            RunFrame(app, services, frames == 0 ? FixedFrameTime : Raylib.GetFrameTime());
+            UpdateBox(resources);
+            // A frame that waited for textures to load counts as one ordinary frame, so tweens do not jump.
+            var loaded = resources.Textures.TakeLoadCount();
+            RunFrame(app, services, frames == 0 || loaded > 0 ? FixedFrameTime : Raylib.GetFrameTime());
             frames++;
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColor);
-            Raylib.BeginMode2D(new Camera2D(new(box.Destination.X, box.Destination.Y), default, 0f, box.Scale));
-            Raylib.BeginScissorMode((int)box.Destination.X, (int)box.Destination.Y,
-                (int)MathF.Ceiling(box.Destination.Width), (int)MathF.Ceiling(box.Destination.Height));
-            if (app.CurrentScene is { } scene) painter.Paint(scene);
-            Raylib.EndScissorMode();
-            Raylib.EndMode2D();
-
-            if (!ShouldContinue(app, frames, options) && options.Screenshot is { } file && !Screenshot.Capture(file, box.Destination))
-                result = ExitCodes.Failed;
-            Raylib.EndDrawing();
+            var screenshot = !ShouldContinue(app, frames, options) ? options.Screenshot : null;
+            if (!Present(app, painter, screenshot)) result = ExitCodes.Failed;
         }
         app.Events.RaiseQuitting();
         return result;
+    }
+
+    private void UpdateBox(WindowResources resources)
+    {
+        box = Letterbox.Fit(WindowSettings.ViewSize, new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        resources.Renderer.Box = box;
+    }
+
+    /// <summary>Draws the current scene into the letterboxed view and shows it; false when the screenshot failed.</summary>
+    private bool Present(Application app, ScenePainter painter, string? screenshot)
+    {
+        var ok = true;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        Raylib.BeginMode2D(new Camera2D(new(box.Destination.X, box.Destination.Y), default, 0f, box.Scale));
+        Raylib.BeginScissorMode((int)box.Destination.X, (int)box.Destination.Y,
+            (int)MathF.Ceiling(box.Destination.Width), (int)MathF.Ceiling(box.Destination.Height));
+        if (app.CurrentScene is { } scene) painter.Paint(scene);
+        Raylib.EndScissorMode();
+        Raylib.EndMode2D();
+        if (screenshot is not null) ok = Screenshot.Capture(screenshot, box.Destination);
+        Raylib.EndDrawing();
+        return ok;
     }
 }

@@ -80,6 +80,17 @@ public sealed class SandboxTests : IDisposable
     }
 
     [Fact]
+    public void Music_loops_quietly_and_balls_sound_when_they_hit_something()
+    {
+        Run(120);
+        var backend = (HeadlessAudioBackend)services.Audio.Backend;
+        var music = Assert.Single(backend.Voices.Values, v => v.Clip.Path == "Sounds/music_loop");
+        Assert.True(music.Loop);
+        Assert.Equal(SandboxScreen.MusicVolume, music.Volume, 3);
+        Assert.Contains(backend.StartedClips, c => c.Path == "Sounds/wall_hit");
+    }
+
+    [Fact]
     public void The_toggle_switches_slow_motion_on_and_off()
     {
         Run(60);

@@ -6,17 +6,38 @@ namespace Tests.Net;
 /// <summary>A small HTTP server on 127.0.0.1 with a free port, answering each request with a handler.</summary>
 public sealed class LocalHttpServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly Func<HttpListenerContext, Task> handler;
     private readonly Task loop;
 
     public LocalHttpServer(Func<HttpListenerContext, Task> handler)
     {
         this.handler = handler;
-        Port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        (listener, Port) = Listen();
         loop = Task.Run(AcceptAsync);
+    }
+
+    /// <summary>
+    /// A free port can be taken by a parallel test between the probe and the bind, so a busy port
+    /// is retried with another one.
+    /// </summary>
+    private static (HttpListener Listener, int Port) Listen()
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var port = FreePort();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                candidate.Start();
+                return (candidate, port);
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                candidate.Close();
+            }
+        }
     }
 
     public int Port { get; }
@@ -45,8 +66,10 @@ public sealed class LocalHttpServer : IDisposable
 
     public void Dispose()
     {
-        listener.Stop();
-        listener.Close();
+        // Close alone: on Linux a Close after Stop binds the port again to unregister it, and fails
+        // when a parallel test has taken the port meanwhile.
+        try { listener.Close(); }
+        catch (HttpListenerException) { }
         try { loop.Wait(TimeSpan.FromSeconds(5)); }
         catch (AggregateException) { }
     }
