@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Numerics;
+using Engine.UI;
 using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Ads.Sdk;
 using Tests.Scenes;
@@ -84,6 +86,22 @@ public sealed class SimulatedAdScreenTests
         screen.CloseButton.Press();
 
         Assert.Equal(["closed"], Take(1));
+    }
+
+    [Fact]
+    public void The_close_button_appears_in_the_top_right_corner_of_a_laid_out_window()
+    {
+        var canvas = screen.GetComponent<Canvas>()!;
+        // The host lays the canvas out when it draws; the button is still hidden at that point.
+        canvas.UpdateLayout();
+        screen.Present(new SimulatedAdShow(SimulatedAdKind.Interstitial, "unit-i", 0.5, () => { }, () => { }));
+        canvas.UpdateLayout();
+        fixture.RunSeconds(0.6f);
+        canvas.UpdateLayout();
+
+        var close = screen.CloseButton.GetComponent<RectTransform>()!;
+        Assert.True(close.ContainsScreenPoint(new Vector2(540f - 60f, 960f - 60f)), $"the close button is at {close.Transform.Position}");
+        Assert.False(close.ContainsScreenPoint(new Vector2(270f, 480f)));
     }
 
     [Fact]
