@@ -6,6 +6,8 @@ using Kelvo.Core.Analytics;
 using Kelvo.Core.Data;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Ads.Interstitial;
+using Kelvo.Core.Util.Ads.Rewarded;
 
 namespace Kelvo.Core.Util;
 
@@ -22,6 +24,8 @@ public sealed class CoreServices : IInitializable, IDisposable
 
     private readonly WaitForNextPhysicsStep waitForPhysicsStep = WaitForNextPhysicsStep.Instance;
     private ISaveManager<CoreSettings>? coreSettingsSave;
+    private IRewardedAdProvider? rewardedAdProvider;
+    private IInterstitialAdProvider? interstitialAdProvider;
     private IAsyncProcessor? asyncProcessor;
     private IAnalyticsProvider? analytics;
     private CrashReporting? crashReporting;
@@ -32,17 +36,22 @@ public sealed class CoreServices : IInitializable, IDisposable
     /// <summary>True once the start of the outside services has begun; never false again.</summary>
     public bool InitedServices => initedServices;
 
+    /// <param name="rewardedAdProvider">Null in a composition without the ads unit; its start step is skipped.</param>
+    /// <param name="interstitialAdProvider">Null in a composition without the ads unit; its start step is skipped.</param>
     /// <param name="privacyPolicyStandIn">Bound only by a composition without a privacy-policy screen.</param>
     public void Construct(
         ISaveManager<CoreSettings> coreSettingsSave,
         IAsyncProcessor asyncProcessor,
         IAnalyticsProvider analytics,
         CrashReporting crashReporting,
+        IRewardedAdProvider? rewardedAdProvider = null,
+        IInterstitialAdProvider? interstitialAdProvider = null,
         PrivacyPolicyStandIn? privacyPolicyStandIn = null)
     {
-        // The push-notification service, the rewarded and interstitial providers and the banner controller
-        // join these once they exist.
+        // The push-notification service and the banner controller join these once they exist.
         this.coreSettingsSave = coreSettingsSave;
+        this.rewardedAdProvider = rewardedAdProvider;
+        this.interstitialAdProvider = interstitialAdProvider;
         this.asyncProcessor = asyncProcessor;
         this.analytics = analytics;
         this.crashReporting = crashReporting;
@@ -95,9 +104,9 @@ public sealed class CoreServices : IInitializable, IDisposable
     {
         AdMob.Init();
         yield return waitForPhysicsStep;
-        // The rewarded video provider's Init() runs here once the provider exists.
+        rewardedAdProvider?.Init();
         yield return waitForPhysicsStep;
-        // The interstitial provider's Init() runs here once the provider exists.
+        interstitialAdProvider?.Init();
         yield return waitForPhysicsStep;
         // The banner controller's Init() runs here once the controller exists.
         yield return waitForPhysicsStep;

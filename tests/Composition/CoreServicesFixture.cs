@@ -7,6 +7,8 @@ using Kelvo.Core.Data;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Ads.Interstitial;
+using Kelvo.Core.Util.Ads.Rewarded;
 using Kelvo.Installers;
 using Tamsel.Data;
 using Tamsel.Game;
@@ -23,7 +25,7 @@ namespace Tests.Composition;
 /// <summary>
 /// A headless scene composed from the framework's real units plus the part of the game unit that starts the
 /// outside services (server settings, error events, progress save, game loader, core services). The ads SDK and
-/// the analytics back end are scripted; the connectivity probe asks a local server.
+/// the analytics back end are scripted, the ad providers only note when they start; the connectivity probe asks a local server.
 /// </summary>
 public sealed class CoreServicesFixture : IDisposable
 {
@@ -49,6 +51,10 @@ public sealed class CoreServicesFixture : IDisposable
 
     public PhysicsStepCounter Steps { get; private set; } = null!;
 
+    public StepRecordingAdProviders.Rewarded Rewarded { get; private set; } = null!;
+
+    public StepRecordingAdProviders.Interstitial Interstitial { get; private set; } = null!;
+
     public IEnumerable<string> Messages => log.Messages.Select(m => m.Condition);
 
     public int Count(string message) => Messages.Count(m => m == message);
@@ -71,7 +77,9 @@ public sealed class CoreServicesFixture : IDisposable
                 return scene.CreateObject(path, parent);
             });
         Scene.Services.Set(templates);
-        Steps = Scene.CreateObject("Step Counter").AddComponent<PhysicsStepCounter>();
+        var steps = Steps = Scene.CreateObject("Step Counter").AddComponent<PhysicsStepCounter>();
+        Rewarded = new StepRecordingAdProviders.Rewarded(() => steps.Count);
+        Interstitial = new StepRecordingAdProviders.Interstitial(() => steps.Count);
 
         var serverSettings = new ServerSettings(new FakeRemoteSettings(), new DefaultServerAddresses
         {
@@ -91,7 +99,13 @@ public sealed class CoreServicesFixture : IDisposable
             }),
             new GuiInstaller(),
             new DebugInstaller(),
-            new AnalyticsInstaller(AnalyticsSdk));
+            new AnalyticsInstaller(AnalyticsSdk),
+            // What the ads unit gives the start-up: its two providers, ticked.
+            new InlineInstaller(b =>
+            {
+                b.Bind<IRewardedAdProvider, ITickable>().FromInstance(Rewarded);
+                b.Bind<IInterstitialAdProvider, ITickable>().FromInstance(Interstitial);
+            }));
         return Container;
     }
 

@@ -24,6 +24,7 @@ public sealed class CoreServicesTests : IDisposable
         Assert.Equal(1, f.Count(CoreServices.MustAgreeWarning));
         Assert.Equal(0, f.Count(CoreServices.InitingMessage));
         Assert.Empty(f.AdsSdk.Journal);
+        Assert.Empty(f.Rewarded.InitSteps);
         Assert.Equal(0, f.AnalyticsSdk.AsyncChecks);
 
         // What the privacy-policy OK does: set the flag and ask for a save, which happens at the next frame.
@@ -68,6 +69,8 @@ public sealed class CoreServicesTests : IDisposable
         Assert.Equal(1, f.Count(CoreServices.InitingMessage));
         Assert.Equal(1, f.Count(CoreServices.AlreadyInitializedWarning));
         Assert.Equal(1, f.AnalyticsSdk.AsyncChecks);
+        Assert.Single(f.Rewarded.InitSteps);
+        Assert.Single(f.Interstitial.InitSteps);
     }
 
     [Fact]
@@ -102,6 +105,8 @@ public sealed class CoreServicesTests : IDisposable
         phone.Frames.Run(30);
 
         Assert.True(phone.Steps.Count >= 10, $"only {phone.Steps.Count} physics steps ran");
+        Assert.Equal([1], phone.Rewarded.InitSteps);
+        Assert.Equal([2], phone.Interstitial.InitSteps);
         var expected = crashTemplate is null ? [] : new[] { (crashTemplate, 5) };
         Assert.Equal(expected, phone.CreatedTemplates);
     }
