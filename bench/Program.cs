@@ -11,6 +11,8 @@ public static class Program
         ["savefaults"] = SaveFaults.SaveFaultsHarness.Run,
         ["board"] = Board.BoardFrameBenchmark.Run,
         ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
+        ["balancing"] = Balancing.BalancingRun.Run,
+        ["robustness"] = Balancing.RobustnessRun.Run,
         ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
     };
 
