@@ -17,8 +17,8 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <summary>Voices currently sounding (or paused), by id.</summary>
     public IReadOnlyDictionary<int, HeadlessVoice> Voices => voices;
 
-    /// <summary>Every clip started, in order; tests read what was played.</summary>
-    public List<AudioClip> StartedClips { get; } = new();
+    /// <summary>The clips started, in order (the most recent ones); tests read what was played.</summary>
+    public RecentClips StartedClips { get; } = new();
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
