@@ -73,10 +73,12 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         // Face and number ride on the body so the knock moves them too, but stay upright.
         var face = kit.Renderer(root.Scene.CreateObject("Face", body.Transform), "Sprites/Faces/mood0", Color.White, SortingOrders.CellFace);
         PlaceUpright(face.Transform, body.Transform, facePosition, kit.ScaleFor("Sprites/Faces/mood0", faceSize));
-        var number = kit.Label(body.Transform, "Number", Vector2.Zero, new Vector2(0.9f, 0.3f), 0.24f, GameLook.Ink, SortingOrders.CellNumber);
+        var number = kit.Label(body.Transform, "Number", Vector2.Zero, new Vector2(0.9f, 0.34f), 0.28f, GameLook.Ink, SortingOrders.CellNumber);
         PlaceUpright(number.Transform.Parent!, body.Transform, numberPosition, 1f);
 
         var sun = kit.Child(root.Transform, "SunParticle", "Sprites/Board/sun", 1.2f, GameLook.Accent, SortingOrders.Sun);
+        // The burst shows only when the cell breaks; the cell woke before it had one to hide.
+        sun.GameObject.SetActive(false);
 
         cell.spriteRenderer = body;
         cell.borderRenderer = border;

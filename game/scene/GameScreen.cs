@@ -17,6 +17,7 @@ namespace Tamsel.GameScene;
 public static class GameScreen
 {
     public const string Name = "game";
+    public const int AimHoldFrames = 24;
 
     public static Scene Build(Application app, Scene scene, bool autoplay = false)
     {
@@ -25,6 +26,9 @@ public static class GameScreen
         scene.Services.Set(pointer);
         scene.Services.Set(resources.Templates);
         scene.Services.Set<IDataAssetLoader>(new ResourceAssetLoader(resources));
+        scene.Services.Set(app);
+        scene.Services.Set<IRandomSource>(new SeededRandom(app.Options.Seed));
+        Utils.Store = app.Prefs;
         var events = new EventSystem();
         scene.Services.Set(events);
         var pump = new UiEventPump(app.Loop, scene, pointer, events);
@@ -36,11 +40,22 @@ public static class GameScreen
         var overlay = OverlayBuilder.Build(ui);
         new BoardTemplates(new WorldKit(resources), audio).Register(resources.Templates);
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
-        _ = world;
-        if (autoplay)
-            scene.CreateObject("Autoplay").AddComponent<AutoplayCardPresser>().Configure(pointer, overlay.PlayButton, overlay.StartButton);
+        var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);
+        if (autoplay) AddAutoplay(scene, pointer, overlay, board);
 
         CompositionRoot.Compose(scene, new FrameworkBasicsInstaller(app, scene), new GameInstaller());
         return scene;
+    }
+
+    /// <summary>The bot's hands: one on the cards' buttons, one on the launcher, and the chain from level to level.</summary>
+    private static void AddAutoplay(Scene scene, PointerInput pointer, OverlayParts overlay, GameManager board)
+    {
+        var autoplay = scene.CreateObject("Autoplay");
+        autoplay.AddComponent<AutoplayCardPresser>().Configure(pointer, overlay.PlayButton, overlay.StartButton);
+        var bot = autoplay.AddComponent<AutoplayBot>();
+        bot.player = board.player;
+        // Held long enough for a watcher to see the aim.
+        bot.holdFrames = AimHoldFrames;
+        autoplay.AddComponent<AutoplayNextLevel>().Configure(board);
     }
 }

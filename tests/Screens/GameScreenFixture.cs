@@ -22,7 +22,7 @@ public sealed class GameScreenFixture : IDisposable
         var scene = new Scene(GameScreen.Name);
         scene.Services.Set(new Viewport());
         scene.Services.Set(Pointer);
-        scene.Services.Set(new AudioSystem(new HeadlessAudioBackend()));
+        scene.Services.Set(new AudioSystem(Audio));
         App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
     }
@@ -30,6 +30,7 @@ public sealed class GameScreenFixture : IDisposable
     public TempDataDirectory Data { get; } = new();
     public Application App { get; }
     public PointerInput Pointer { get; } = new();
+    public HeadlessAudioBackend Audio { get; } = new();
     public Scene Scene { get; }
 
     /// <summary>Frames as the host runs them: the pointer is read first.</summary>

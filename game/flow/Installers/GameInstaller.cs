@@ -7,6 +7,7 @@ using Orvane.Pexil;
 using Tamsel.Data;
 using Tamsel.Game;
 using Tamsel.Game.Audio;
+using Tamsel.Game.Commands;
 using Tamsel.Game.Level;
 using Tamsel.Game.Signals;
 using Tamsel.Views;
@@ -29,8 +30,8 @@ public sealed class GameInstaller : Installer
         builder.Bind<DifficultyCurves>().FromAsset(DifficultyCurvesPath);
         builder.Bind<IGoalTracker>().To<GoalTracker>();
         builder.Bind<IUIManager>().To<UIManager>().FromScene();
-        // Until the ball selector takes over, the selected look comes straight from the progress record.
-        builder.Bind<IBallLookSource>().To<SelectedBallLook>();
+        builder.Bind<NextUnlockFinder>();
+        builder.BindInterfacesAndSelfTo<BallSelector>();
         builder.Bind<DifficultyProvider>();
         builder.BindFactoryFromTemplate<AddBall.Factory>(AddBallTemplatePath);
 
@@ -42,6 +43,8 @@ public sealed class GameInstaller : Installer
         builder.DeclareSignal<BallUnlockSignal>();
         builder.DeclareSignal<BallSelectedSignal>();
         builder.BindSignal<GameOverSignal>().To(signal => Log.Info("{0}", signal));
+        builder.BindSignal<GameOverSignal>().ToNew<GameOverAnalyticsCommand>((command, signal) => command.Invoke(signal));
+        builder.BindSignal<BallSelectedSignal>().ToResolved<BallSelector>((selector, signal) => selector.SelectBall(signal));
 
         builder.Bind<GoalCardView>().FromScene();
         builder.BindInterfacesAndSelfTo<SaveManager<PlayerData>>().Eager();
