@@ -43,6 +43,7 @@ public static class GameScreen
         var world = WorldBuilder.Build(ui);
         var audio = AudioBuilder.Build(scene, resources);
         var overlay = OverlayBuilder.Build(ui);
+        FrameworkViewsBuilder.Build(scene, overlay.Canvas.Transform, resources);
         new BoardTemplates(new WorldKit(resources), audio).Register(resources.Templates);
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
         var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);
