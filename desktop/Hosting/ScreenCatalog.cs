@@ -16,6 +16,7 @@ public static class ScreenCatalog
         Add(screens, services, GameScreen.Name, (app, scene) => GameScreen.Build(app, scene, autoplay));
         Add(screens, services, SandboxScreen.Name, SandboxScreen.Build);
         Add(screens, services, ErrorScreen.Name, ErrorScreen.Build);
+        Add(screens, services, DialogGalleryScreen.Name, DialogGalleryScreen.Build);
     }
 
     /// <summary>Screens get the host's services before they create objects, so components find them when they wake.</summary>

@@ -55,6 +55,20 @@ public sealed class Sequence : Tween
 
     protected override void OnLoopRestart() => Seek(BeforeStart);
 
+    internal override void VisitTargets(TweenIndex index, Tween root, bool add)
+    {
+        base.VisitTargets(index, root, add);
+        foreach (var entry in entries) entry.Tween.VisitTargets(index, root, add);
+    }
+
+    internal override void ResetPlayback()
+    {
+        base.ResetPlayback();
+        timeline = float.NegativeInfinity;
+        playing = false;
+        foreach (var entry in entries) entry.Tween.ResetPlayback();
+    }
+
     private protected override bool ChildTouches(GameObject target)
     {
         foreach (var entry in entries)
@@ -93,6 +107,8 @@ public sealed class Sequence : Tween
             throw new ArgumentException("A sequence cannot contain itself");
         tween.AttachTo(this);
         entries.Add(new Entry(tween, start));
+        var root = Root;
+        if (root.Runner is { } runner && root.Listed) runner.Index.AddTree(root, tween);
         lastInsertTime = start;
         Duration = MathF.Max(Duration, start + tween.FullDuration);
         return this;

@@ -64,6 +64,15 @@ public abstract class Tween
 
     internal TweenRunner? Runner { get; set; }
 
+    /// <summary>When its runner last started it; the runner keeps an object's tweens in this order.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>In its runner's list of tweens (until the runner drops it after it has ended).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The runner's update pass during which it was (re)started; it first plays in the next one.</summary>
+    internal int HeldPass { get; set; }
+
     internal Tween Root => Parent is null ? this : Parent.Root;
 
     /// <summary>Jumps to the end (an endless tween to the end of its current loop), runs the completion callback and ends.</summary>
@@ -91,6 +100,18 @@ public abstract class Tween
         ThrowIfNested();
         if (complete) Complete();
         else if (IsActive) state = TweenState.Killed;
+    }
+
+    /// <summary>
+    /// Plays the tween again as if it had just been created: its delay, loops and callbacks come again and its
+    /// start values are read anew when it starts. A tween that plays often can so be built once.
+    /// </summary>
+    public void Replay()
+    {
+        ThrowIfNested();
+        var runner = Runner ?? throw new InvalidOperationException("Only a tween started by a tween runner can be replayed");
+        ResetPlayback();
+        runner.Replay(this);
     }
 
     public void Pause()
@@ -142,7 +163,29 @@ public abstract class Tween
     internal void ChangeTarget(GameObject? target)
     {
         ThrowIfNested();
+        var old = Target;
         Target = target;
+        if (Runner is not { } runner || !Listed) return;
+        if (old is not null && !Touches(old)) runner.Index.Remove(old, this);
+        if (target is not null) runner.Index.Add(target, this);
+    }
+
+    /// <summary>Lists or unlists <paramref name="root"/> under the objects this tween touches.</summary>
+    internal virtual void VisitTargets(TweenIndex index, Tween root, bool add)
+    {
+        if (Target is null) return;
+        if (add) index.Add(Target, root);
+        else index.Remove(Target, root);
+    }
+
+    /// <summary>Back to the state of a tween that has just been created.</summary>
+    internal virtual void ResetPlayback()
+    {
+        state = TweenState.Playing;
+        elapsed = 0;
+        position = float.NegativeInfinity;
+        currentLoop = -1;
+        started = false;
     }
 
     internal void AddOnComplete(Action callback) => onComplete += callback ?? throw new ArgumentNullException(nameof(callback));
@@ -156,6 +199,7 @@ public abstract class Tween
         if (!IsActive) throw new ArgumentException("A completed or killed tween cannot join a sequence");
         if (started || elapsed > 0) throw new ArgumentException("A tween that has started playing cannot join a sequence");
         if (IsInfinite) throw new ArgumentException("A tween that loops for ever cannot join a sequence");
+        if (Runner is { } runner && Listed) runner.Index.RemoveTree(this, this);
         Parent = sequence;
     }
 

@@ -9,10 +9,13 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    private static readonly Predicate<Tween> IsFinished = static t => !t.IsActive || t.Parent is not null;
-
     private readonly List<Tween> tweens = new();
+    private readonly List<List<Tween>> snapshots = new();
     private int updateDepth;
+    private int snapshotDepth;
+    private long lastOrder;
+    private int pass;
+    private bool advancing;
     private Ease defaultEase = Ease.OutQuad;
     private EaseCurve defaultCurve = EaseCurves.Get(Ease.OutQuad);
 
@@ -28,6 +31,8 @@ public sealed class TweenRunner
     }
 
     internal EaseCurve DefaultCurve => defaultCurve;
+
+    internal TweenIndex Index { get; } = new();
 
     /// <summary>Free-standing tweens that are still playing or waiting.</summary>
     public int ActiveCount
@@ -54,8 +59,15 @@ public sealed class TweenRunner
         if (tween.Parent is not null) throw new ArgumentException("A tween inside a sequence is played by its sequence");
         if (tween.Runner is not null) throw new ArgumentException("The tween is already playing");
         tween.Runner = this;
-        tweens.Add(tween);
+        List(tween);
         return tween;
+    }
+
+    /// <summary>Takes back a tween that plays again; one that is still listed keeps its place.</summary>
+    internal void Replay(Tween tween)
+    {
+        if (!tween.Listed) List(tween);
+        else if (advancing) tween.HeldPass = pass;
     }
 
     public void Update(float scaledDelta, float unscaledDelta)
@@ -63,14 +75,16 @@ public sealed class TweenRunner
         scaledDelta = Sanitize(scaledDelta);
         unscaledDelta = Sanitize(unscaledDelta);
         updateDepth++;
+        pass++;
+        advancing = true;
         try
         {
-            // Tweens created by callbacks during this pass start with the next frame.
+            // Tweens created or replayed by callbacks during this pass start with the next frame.
             var count = tweens.Count;
             for (var i = 0; i < count; i++)
             {
                 var t = tweens[i];
-                if (!t.IsActive || t.Parent is not null) continue;
+                if (!t.IsActive || t.Parent is not null || t.HeldPass == pass) continue;
                 try
                 {
                     t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta);
@@ -84,6 +98,7 @@ public sealed class TweenRunner
         }
         finally
         {
+            advancing = false;
             updateDepth--;
         }
         Compact();
@@ -100,8 +115,12 @@ public sealed class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(target);
         var count = 0;
-        foreach (var t in tweens)
+        var listed = Index.Of(target);
+        for (var i = 0; i < listed.Count; i++)
+        {
+            var t = listed[i];
             if (t.IsActive && t.Parent is null && t.Touches(target)) count++;
+        }
         return count;
     }
 
@@ -118,16 +137,22 @@ public sealed class TweenRunner
     private int ForEachOf(GameObject target, bool complete)
     {
         ArgumentNullException.ThrowIfNull(target);
+        var listed = Index.Of(target);
+        if (listed.Count == 0) return 0;
         var done = 0;
+        // Callbacks may start or end tweens of the same object: walk a copy of the list as it stands now.
+        if (snapshots.Count == snapshotDepth) snapshots.Add(new List<Tween>());
+        var snapshot = snapshots[snapshotDepth++];
+        for (var i = 0; i < listed.Count; i++) snapshot.Add(listed[i]);
+        var newest = lastOrder;
         updateDepth++;
         try
         {
             // Tweens that the completion callbacks start are left to play.
-            var count = tweens.Count;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < snapshot.Count; i++)
             {
-                var t = tweens[i];
-                if (!t.IsActive || t.Parent is not null || !t.Touches(target)) continue;
+                var t = snapshot[i];
+                if (t.Order > newest || !t.IsActive || t.Parent is not null || !t.Touches(target)) continue;
                 done++;
                 try
                 {
@@ -143,14 +168,38 @@ public sealed class TweenRunner
         finally
         {
             updateDepth--;
+            snapshot.Clear();
+            snapshotDepth--;
         }
-        Compact();
         return done;
     }
 
+    private void List(Tween tween)
+    {
+        tween.Order = ++lastOrder;
+        tween.Listed = true;
+        tween.HeldPass = advancing ? pass : 0;
+        tweens.Add(tween);
+        Index.AddTree(tween, tween);
+    }
+
+    /// <summary>Drops the tweens that have ended or joined a sequence; ended ones leave the index too.</summary>
     private void Compact()
     {
-        if (updateDepth == 0) tweens.RemoveAll(IsFinished);
+        if (updateDepth != 0) return;
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive && t.Parent is null)
+            {
+                tweens[kept++] = t;
+                continue;
+            }
+            t.Listed = false;
+            if (t.Parent is null) Index.RemoveTree(t, t);
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     private static float Sanitize(float delta) => float.IsFinite(delta) && delta > 0f ? delta : 0f;

@@ -19,12 +19,20 @@ public sealed class Text : Graphic
     private float fontSize = 14f;
     private LayoutKey laidOut;
     private bool parsed;
+    private FontStyle fontStyle;
     private bool richText = true;
 
     public string Value
     {
         get => value;
-        set { this.value = value ?? ""; parsed = false; }
+        set
+        {
+            // The same text again keeps its spans and layout (labels are often set every frame or hit).
+            var text = value ?? "";
+            if (string.Equals(this.value, text, StringComparison.Ordinal)) return;
+            this.value = text;
+            parsed = false;
+        }
     }
 
     public float FontSize
@@ -40,7 +48,12 @@ public sealed class Text : Graphic
         get => richText;
         set { richText = value; parsed = false; }
     }
-    public FontStyle FontStyle { get; set; }
+    /// <summary>Style of the whole label; rich-text tags add to it. Layout measures with it, so bold words keep their spaces.</summary>
+    public FontStyle FontStyle
+    {
+        get => fontStyle;
+        set { fontStyle = value; parsed = false; }
+    }
     public bool BestFit { get; set; }
     public float MinSize { get; set; } = 10f;
     public float MaxSize { get; set; } = 40f;
@@ -79,18 +92,22 @@ public sealed class Text : Graphic
             if (run.Text[0] == ' ') continue;
             var topLeft = Vector2.Transform(new Vector2(rect.XMin + run.X, rect.YMax - run.Top), toPixels);
             var runColor = run.Color is { } c ? (c * TransitionTint) with { A = c.A * color.A } : color;
-            context.Render.List.Add(new TextCommand(run.Text, topLeft, run.Size * pixelScale, runColor, run.Style | FontStyle));
+            context.Render.List.Add(new TextCommand(run.Text, topLeft, run.Size * pixelScale, runColor, run.Style));
         }
     }
 
     private void EnsureSpans()
     {
         if (parsed) return;
-        if (RichText) RichTextParser.Parse(value, spans);
+        if (RichText)
+        {
+            RichTextParser.Parse(value, spans);
+            for (var i = 0; i < spans.Count; i++) spans[i] = spans[i] with { Style = spans[i].Style | fontStyle };
+        }
         else
         {
             spans.Clear();
-            spans.Add(new TextSpan(value, FontStyle.Normal, null, null));
+            spans.Add(new TextSpan(value, fontStyle, null, null));
         }
         parsed = true;
         laidOut = default;

@@ -103,4 +103,32 @@ public class TextTests
         Assert.Equal(new Color(0, 1, 0, 0.5f), runs[1].Color);
         Assert.Same(runs[0].Text, queue.Build(f.Scene).TextAt(0).Text); // unchanged label: layout kept
     }
+
+    /// <summary>Bold glyphs twice as wide as normal ones, so measuring in the wrong style shows.</summary>
+    private sealed class BoldWideMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style) =>
+            text.Length * fontSize * ((style & FontStyle.Bold) != 0 ? 1f : 0.5f);
+
+        public float LineHeight(float fontSize) => fontSize;
+    }
+
+    [Theory]
+    // label style, text -> x of the second word's run (10 px glyphs: bold 10 wide, normal 5 wide)
+    [InlineData(FontStyle.Bold, "ab cd", 30f)]
+    [InlineData(FontStyle.Normal, "ab cd", 15f)]
+    [InlineData(FontStyle.Normal, "<b>ab cd</b>", 30f)]
+    [InlineData(FontStyle.Bold, "ab <i>cd</i>", 30f)]
+    public void The_label_style_is_measured_so_words_keep_their_spaces(FontStyle style, string value, float secondX)
+    {
+        using var f = new UiFixture();
+        var text = f.Scene.CreateObject("Label", f.Canvas.Transform).AddComponent<Text>();
+        text.RectTransform.SizeDelta = new Vector2(500, 50);
+        text.FontSize = 10;
+        text.FontStyle = style;
+        text.Value = value;
+        var runs = text.GetLayout(new BoldWideMeasurer()).Runs.Where(r => r.Text.Trim().Length > 0).ToArray();
+        Assert.Equal(secondX, runs[1].X, 3);
+        Assert.All(runs, r => Assert.True((r.Style & style) == style));
+    }
 }

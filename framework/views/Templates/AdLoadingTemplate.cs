@@ -21,10 +21,10 @@ public static class AdLoadingTemplate
         backdrop.Color = ViewSkin.Backdrop with { A = 0.8f };
         var view = rect.GameObject.AddComponent<AdLoadingView>();
 
-        var card = UiParts.Rect(scene, rect.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 330f));
+        var card = UiParts.Rect(scene, rect.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 360f));
         UiParts.Surface(card, skin.Panel, ViewSkin.PanelFill, ViewSkin.PanelCornerRadius);
 
-        var spinner = UiParts.Rect(scene, card.Transform, "Spinner", new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(96f, 96f));
+        var spinner = UiParts.Rect(scene, card.Transform, "Spinner", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(96f, 96f));
         spinner.GameObject.AddComponent<LoadingSpinner>();
         for (var i = 0; i < Dots; i++)
         {
@@ -37,10 +37,10 @@ public static class AdLoadingTemplate
             image.RaycastTarget = false;
         }
 
-        var label = UiParts.Rect(scene, card.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(340f, 50f));
+        var label = UiParts.Rect(scene, card.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(340f, 50f));
         UiParts.LocalizedLabel(label, "AD_LOADING", 28f, ViewSkin.TitleInk);
 
-        var close = UiParts.Button(scene, card.Transform, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 64f),
+        var close = UiParts.Button(scene, card.Transform, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 70f),
             new Vector2(220f, 80f), skin, ViewSkin.NoButton, "BUTTON_CLOSE");
         close.OnClick.AddListener(view.Close);
         close.GameObject.SetActive(false);

@@ -19,7 +19,7 @@ public sealed class ViewSkin
     public static readonly Color Glow = Color.FromHex("#FFE08A").WithAlpha(0.55f);
     public static readonly Color PrimaryButton = Color.FromHex("#7C8CF8");
     public static readonly Color YesButton = Color.FromHex("#5CC98A");
-    public static readonly Color NoButton = Color.FromHex("#B9B3CC");
+    public static readonly Color NoButton = Color.FromHex("#9890B8");
     public static readonly Color ButtonInk = Color.White;
 
     public const float PanelCornerRadius = 36f;

@@ -32,6 +32,9 @@ public sealed class Ball : Component
     private int wallBounces;
     private bool goneDown;
     private float speed;
+    private Sequence? squash;
+    private float squashScale;
+    private Action? squashDone;
 
     public event Action<Ball>? OnHitFloor;
 
@@ -136,20 +139,29 @@ public sealed class Ball : Component
         Transform.LocalRotation = MathF.Atan2(v.Y, v.X) * Mathf.Rad2Deg - 90f;
     }
 
+    /// <summary>Balls touch something many times a second, so the squash is built once per scale and replayed.</summary>
     private void DoSquashAnim()
     {
-        Scene.Tweens.Complete(GameObject);
+        var tweens = Scene.Tweens;
+        tweens.Complete(GameObject);
         var s = Transform.LocalScale.Z;
-        Scene.Tweens.Sequence()
+        if (squash is not null && squashScale == s)
+        {
+            squash.Replay();
+            return;
+        }
+        squashScale = s;
+        squash = tweens.Sequence()
             .Append(Transform.DoScale(new Vector3(s / SquashFactor, s * SquashFactor, s), 0.1f))
             .Append(Transform.DoScale(new Vector3(s * SquashFactor, s / SquashFactor, s), 0.1f))
             .Append(Transform.DoScale(new Vector3(s, s, s), 0.05f))
             .SetEase(Ease.OutFlash)
-            .OnComplete(() => BumpDone(s));
+            .OnComplete(squashDone ??= BumpDone);
     }
 
-    private void BumpDone(float s)
+    private void BumpDone()
     {
+        var s = squashScale;
         var look = spriteRenderer?.Transform ?? Transform;
         if (!look.GameObject.IsDestroyed) look.LocalScale = new Vector3(s, s, s);
     }

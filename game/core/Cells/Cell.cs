@@ -40,6 +40,9 @@ public sealed class Cell : Component, IHitableByBall
     private Color[]? colors;
     private Color[]? borderColors;
     private TimerHandle? faceRestore;
+    private Action? restoreFace;
+    private readonly Sequence?[] knocks = new Sequence?[4];
+    private Transform? knockBody;
 
     public event OnDestroyedEventHandler? OnDestroyedByBall;
 
@@ -78,7 +81,7 @@ public sealed class Cell : Component, IHitableByBall
 
     public void SetCount(int count)
     {
-        if (number is not null) number.Value = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (number is not null) number.Value = CountLabels.Of(count);
     }
 
     public void SetColors(Color[] colors, Color[] borderColors, int colorStep)
@@ -115,7 +118,7 @@ public sealed class Cell : Component, IHitableByBall
             return;
         }
         faceRestore?.Cancel();
-        faceRestore = Scene.Timers.After(FaceHoldSeconds, RestoreFace);
+        faceRestore = Scene.Timers.After(FaceHoldSeconds, restoreFace ??= RestoreFace);
         DoKnockAnim(ball);
     }
 
@@ -143,17 +146,31 @@ public sealed class Cell : Component, IHitableByBall
         BorderColor = border;
     }
 
+    /// <summary>A cell is hit many times a second, so each side's knock is built once and replayed.</summary>
     private void DoKnockAnim(Ball ball)
     {
         var body = spriteRenderer.Transform;
-        var offset = -ImpactSide(ball, this) * KnockDistance;
+        var side = ImpactSide(ball, this);
         body.DoComplete();
-        Scene.Tweens.Sequence()
-            .Append(body.DoLocalMove(offset, KnockHalfSeconds))
+        if (knockBody != body)
+        {
+            Array.Clear(knocks);
+            knockBody = body;
+        }
+        var slot = SideSlot(side);
+        if (knocks[slot] is { } knock)
+        {
+            knock.Replay();
+            return;
+        }
+        knocks[slot] = Scene.Tweens.Sequence()
+            .Append(body.DoLocalMove(-side * KnockDistance, KnockHalfSeconds))
             .Append(body.DoLocalMove(Vector3.Zero, KnockHalfSeconds))
             .SetEase(Ease.OutFlash)
             .OnComplete(() => BumpDone(body));
     }
+
+    private static int SideSlot(Vector3 side) => side.X > 0f ? 0 : side.X < 0f ? 1 : side.Y > 0f ? 2 : 3;
 
     private static void BumpDone(Transform body)
     {

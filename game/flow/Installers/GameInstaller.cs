@@ -3,11 +3,15 @@ using Engine.Logging;
 using Kelvo.Core.Audio;
 using Kelvo.Core.Data;
 using Kelvo.Core.Save;
+using Kelvo.Core.Util;
+using Kelvo.Core.Util.Remote;
 using Orvane.Pexil;
 using Tamsel.Data;
 using Tamsel.Game;
 using Tamsel.Game.Audio;
+using Tamsel.Game.Commands;
 using Tamsel.Game.Level;
+using Tamsel.Game.Settings;
 using Tamsel.Game.Signals;
 using Tamsel.Views;
 
@@ -23,18 +27,28 @@ public sealed class GameInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder builder)
     {
+        builder.Bind<IRemoteSettings>().FromInstance(builder.Scene.Services.Require<IRemoteSettings>());
+        builder.Bind<DefaultServerAddresses>().FromAsset(DefaultServerAddresses.ResourcePath);
+        builder.Bind<IServerSettings, ICoreServerSettings, IInitializable>().To<ServerSettings>();
+        // ICoreDebugSettings (DebugSettings) belongs here once the debug settings exist.
+        // The privacy-policy view (scene, eager) belongs here once it exists; until then the outside services
+        // start as for a player who has agreed, without recording an agreement in the saved settings.
+        builder.Bind<PrivacyPolicyStandIn>().FromInstance(new PrivacyPolicyStandIn(treatAsAgreed: true));
         builder.Bind<ICommonAudioClips>().To<AudioClips>().FromScene();
         builder.Bind<ICoreGameData>().To<GameData>().FromAsset(GameDataPath);
         builder.Bind<IBallSet>().To<BallSet>().FromAsset(BallSetPath);
         builder.Bind<DifficultyCurves>().FromAsset(DifficultyCurvesPath);
         builder.Bind<IGoalTracker>().To<GoalTracker>();
         builder.Bind<IUIManager>().To<UIManager>().FromScene();
-        // Until the ball selector takes over, the selected look comes straight from the progress record.
-        builder.Bind<IBallLookSource>().To<SelectedBallLook>();
+        builder.Bind<NextUnlockFinder>();
+        builder.BindInterfacesAndSelfTo<BallSelector>();
+        builder.BindInterfacesAndSelfTo<GameLoader>();
+        builder.BindInterfacesAndSelfTo<CoreServices>();
         builder.Bind<DifficultyProvider>();
         builder.BindFactoryFromTemplate<AddBall.Factory>(AddBallTemplatePath);
 
         builder.InstallSignalBus();
+        builder.Bind<ErrorEvents>();
         builder.DeclareSignal<GameOverSignal>();
         builder.DeclareSignal<NextLevelSignal>();
         builder.DeclareSignal<RetryLevelSignal>();
@@ -42,6 +56,8 @@ public sealed class GameInstaller : Installer
         builder.DeclareSignal<BallUnlockSignal>();
         builder.DeclareSignal<BallSelectedSignal>();
         builder.BindSignal<GameOverSignal>().To(signal => Log.Info("{0}", signal));
+        builder.BindSignal<GameOverSignal>().ToNew<GameOverAnalyticsCommand>((command, signal) => command.Invoke(signal));
+        builder.BindSignal<BallSelectedSignal>().ToResolved<BallSelector>((selector, signal) => selector.SelectBall(signal));
 
         builder.Bind<GoalCardView>().FromScene();
         builder.BindInterfacesAndSelfTo<SaveManager<PlayerData>>().Eager();

@@ -1,0 +1,17 @@
+using Engine.Rendering;
+using Engine.Resources;
+using Kelvo.Core.Util.Locale;
+using Kelvo.Core.Views;
+
+namespace Desktop.Screens;
+
+/// <summary>What the gallery's dialogs are opened with: the dialog queue, the scene's loading panel, texts and art.</summary>
+public sealed class DialogGalleryContext(IViewDisplayManager dialogs, AdLoadingView adLoading,
+    ILocalizedTextProvider texts, ResourceStore resources)
+{
+    public IViewDisplayManager Dialogs { get; } = dialogs;
+    public AdLoadingView AdLoading { get; } = adLoading;
+    public ILocalizedTextProvider Texts { get; } = texts;
+
+    public Sprite? Icon(string path) => resources.LoadSprite(path);
+}
