@@ -8,12 +8,15 @@ using Kelvo.Core.Save;
 using Kelvo.Core.Session;
 using Kelvo.Core.SessionData;
 using Kelvo.Core.Util;
+using Kelvo.Core.Util.Locale;
+using Kelvo.Core.Util.Remote;
 
 namespace Tamsel.GameScene;
 
 /// <summary>
 /// The framework services that the game's bindings lean on — application, clock, lifecycle, async work,
-/// exception handling, analytics to the desktop's event file and the save file store — bound here until the
+/// exception handling, analytics to the desktop's event file, the save file store, the remote settings the host
+/// put on the scene (or the data directory's cached copy) and the localised texts — bound here until the
 /// framework's own installer units take them over.
 /// </summary>
 internal sealed class FrameworkBasicsInstaller(Application app, Scene scene) : Installer
@@ -34,5 +37,9 @@ internal sealed class FrameworkBasicsInstaller(Application app, Scene scene) : I
         builder.Bind<IExceptionHandler>().To<ExceptionHandler>();
         builder.Bind<IFileIO>().To<FileIO>();
         builder.Bind<ErrorEvents>();
+        builder.Bind<IRemoteSettings>().FromInstance(scene.Services.Get<IRemoteSettings>()
+            ?? DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context));
+        builder.Bind<LocalizedTextProvider>();
+        builder.Bind<ILocalizedTextProvider>().To<LocalizedTextProvider>().FromResolve();
     }
 }

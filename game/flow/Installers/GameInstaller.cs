@@ -9,6 +9,7 @@ using Tamsel.Game;
 using Tamsel.Game.Audio;
 using Tamsel.Game.Commands;
 using Tamsel.Game.Level;
+using Tamsel.Game.Settings;
 using Tamsel.Game.Signals;
 using Tamsel.Views;
 
@@ -24,6 +25,8 @@ public sealed class GameInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder builder)
     {
+        builder.Bind<DefaultServerAddresses>().FromAsset(DefaultServerAddresses.ResourcePath);
+        builder.BindInterfacesAndSelfTo<ServerSettings>();
         builder.Bind<ICommonAudioClips>().To<AudioClips>().FromScene();
         builder.Bind<ICoreGameData>().To<GameData>().FromAsset(GameDataPath);
         builder.Bind<IBallSet>().To<BallSet>().FromAsset(BallSetPath);
@@ -31,9 +34,11 @@ public sealed class GameInstaller : Installer
         builder.Bind<IGoalTracker>().To<GoalTracker>();
         builder.Bind<IUIManager>().To<UIManager>().FromScene();
         builder.Bind<NextUnlockFinder>();
+        builder.Bind<IGameManager>().To<GameManager>().FromScene();
         builder.BindInterfacesAndSelfTo<BallSelector>();
         builder.Bind<DifficultyProvider>();
         builder.BindFactoryFromTemplate<AddBall.Factory>(AddBallTemplatePath);
+        builder.BindFactoryFromTemplate<BallSelectorItemView.Factory>(BallSelectorItemTemplate.Path);
 
         builder.InstallSignalBus();
         builder.DeclareSignal<GameOverSignal>();
@@ -43,9 +48,16 @@ public sealed class GameInstaller : Installer
         builder.DeclareSignal<BallUnlockSignal>();
         builder.DeclareSignal<BallSelectedSignal>();
         builder.BindSignal<GameOverSignal>().To(signal => Log.Info("{0}", signal));
+        builder.BindSignal<GameOverSignal>().ToNew<ShowGameOverCommand>((command, signal) => command.Invoke(signal));
         builder.BindSignal<GameOverSignal>().ToNew<GameOverAnalyticsCommand>((command, signal) => command.Invoke(signal));
+        // NextLevelSignal -> NextLevelCommand and ResumeLevelSignal -> ResumeLevelCommand join here once the scene
+        // composes the ads unit: they need its IInterstitialController and IPlayRewardedVideoCommand.
+        builder.BindSignal<RetryLevelSignal>().ToNew<RetryLevelCommand>((command, signal) => command.Invoke(signal));
+        builder.BindSignal<BallUnlockSignal>().ToResolved<BallSelectorView>((view, signal) => view.UpdateList(signal));
         builder.BindSignal<BallSelectedSignal>().ToResolved<BallSelector>((selector, signal) => selector.SelectBall(signal));
 
+        builder.Bind<IGameOverView>().To<GameOverView>().FromScene();
+        builder.Bind<BallSelectorView>().FromScene();
         builder.Bind<GoalCardView>().FromScene();
         builder.BindInterfacesAndSelfTo<SaveManager<PlayerData>>().Eager();
     }
