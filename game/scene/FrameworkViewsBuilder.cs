@@ -6,7 +6,8 @@ namespace Tamsel.GameScene;
 
 /// <summary>
 /// The framework's screens in the game canvas: the shared overlay under the dialogs, the dialog templates the
-/// display manager creates from, and the advertisement loading view, last so it covers everything.
+/// display manager creates from with one dialog of each kind, and the advertisement loading view, last so it
+/// covers everything.
 /// </summary>
 internal static class FrameworkViewsBuilder
 {
@@ -15,6 +16,9 @@ internal static class FrameworkViewsBuilder
         var skin = ViewSkin.Load(resources);
         SharedOverlayTemplate.Build(scene, canvas);
         ViewTemplates.Register(resources.Templates, skin);
+        // The scene's own dialog of each kind, for the services that hold one; more come from the templates.
+        resources.Templates.Instantiate(PopupDialogTemplate.Path, scene, canvas);
+        resources.Templates.Instantiate(UserPromptTemplate.Path, scene, canvas);
         AdLoadingTemplate.Build(scene, canvas, skin);
     }
 }

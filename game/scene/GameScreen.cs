@@ -7,6 +7,7 @@ using Engine.UI;
 using Kelvo.Core.Util.Remote;
 using Orvane.Pexil;
 using Tamsel.Installers;
+using Tamsel.Views;
 
 namespace Tamsel.GameScene;
 
@@ -19,6 +20,7 @@ public static class GameScreen
 {
     public const string Name = "game";
     public const int AimHoldFrames = 24;
+    public const string UnlockSoundPath = "Sounds/unlock";
 
     public static Scene Build(Application app, Scene scene, bool autoplay = false)
     {
@@ -42,9 +44,10 @@ public static class GameScreen
         var ui = new UiKit(scene, resources.LoadSprite);
         var world = WorldBuilder.Build(ui);
         var audio = AudioBuilder.Build(scene, resources);
-        var overlay = OverlayBuilder.Build(ui);
+        var overlay = OverlayBuilder.Build(ui, audio.BoardSource, resources.LoadAudioClip(UnlockSoundPath));
         FrameworkViewsBuilder.Build(scene, overlay.Canvas.Transform, resources);
         new BoardTemplates(new WorldKit(resources), audio).Register(resources.Templates);
+        BallSelectorItemTemplate.Register(resources.Templates, resources.LoadSprite);
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
         var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);
         if (autoplay) AddAutoplay(scene, pointer, overlay, board);

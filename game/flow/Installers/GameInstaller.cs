@@ -44,11 +44,13 @@ public sealed class GameInstaller : Installer
         builder.Bind<IGoalTracker>().To<GoalTracker>();
         builder.Bind<IUIManager>().To<UIManager>().FromScene();
         builder.Bind<NextUnlockFinder>();
+        builder.Bind<IGameManager>().To<GameManager>().FromScene();
         builder.BindInterfacesAndSelfTo<BallSelector>();
         builder.BindInterfacesAndSelfTo<GameLoader>();
         builder.BindInterfacesAndSelfTo<CoreServices>();
         builder.Bind<DifficultyProvider>();
         builder.BindFactoryFromTemplate<AddBall.Factory>(AddBallTemplatePath);
+        builder.BindFactoryFromTemplate<BallSelectorItemView.Factory>(BallSelectorItemTemplate.Path);
 
         builder.InstallSignalBus();
         builder.Bind<ErrorEvents>();
@@ -58,10 +60,18 @@ public sealed class GameInstaller : Installer
         builder.DeclareSignal<ResumeLevelSignal>();
         builder.DeclareSignal<BallUnlockSignal>();
         builder.DeclareSignal<BallSelectedSignal>();
-        builder.BindSignal<GameOverSignal>().To(signal => Log.Info("{0}", signal));
+        builder.BindSignal<GameOverSignal>().ToNew<ShowGameOverCommand>((command, signal) => command.Invoke(signal));
         builder.BindSignal<GameOverSignal>().ToNew<GameOverAnalyticsCommand>((command, signal) => command.Invoke(signal));
+        // The end of every level in the log, after its handlers.
+        builder.BindSignal<GameOverSignal>().To(signal => Log.Info("{0}", signal));
+        builder.BindSignal<NextLevelSignal>().ToNew<NextLevelCommand>((command, _) => command.Invoke());
+        builder.BindSignal<RetryLevelSignal>().ToNew<RetryLevelCommand>((command, signal) => command.Invoke(signal));
+        builder.BindSignal<ResumeLevelSignal>().ToNew<ResumeLevelCommand>((command, signal) => command.Invoke(signal));
+        builder.BindSignal<BallUnlockSignal>().ToResolved<BallSelectorView>((view, signal) => view.UpdateList(signal));
         builder.BindSignal<BallSelectedSignal>().ToResolved<BallSelector>((selector, signal) => selector.SelectBall(signal));
 
+        builder.Bind<IGameOverView>().To<GameOverView>().FromScene();
+        builder.Bind<BallSelectorView>().FromScene();
         builder.Bind<GoalCardView>().FromScene();
         builder.BindInterfacesAndSelfTo<SaveManager<PlayerData>>().Eager();
     }
