@@ -5,45 +5,65 @@ using Engine.UI;
 namespace Tamsel.GameScene;
 
 /// <summary>
-/// The autoplay's hand on the cards: when a card's button has been showing for a moment, it taps the button's
-/// centre through the pointer, so the press travels the same UI path as a player's.
+/// The autoplay's hand on the cards and screens: the first of its targets whose button a player could see and
+/// press (active, interactable and the top-most thing under its centre) is tapped through the pointer once it has
+/// been showing for the target's read time, so the press travels the same UI path as a player's.
 /// </summary>
 internal sealed class AutoplayCardPresser : Component
 {
+    /// <summary>Long enough for a watcher to read a card's one line.</summary>
     public const float ReadSeconds = 0.6f;
 
     private PointerInput? pointer;
-    private Button[] buttons = [];
-    private float shownSince = -1f;
+    private EventSystem? events;
+    private AutoplayTarget[] targets = [];
+    private Button? showing;
+    private float shownSince;
 
-    public void Configure(PointerInput pointer, params Button[] buttons)
+    public int Presses { get; private set; }
+
+    public void Configure(PointerInput pointer, EventSystem events, params AutoplayTarget[] targets)
     {
         this.pointer = pointer;
-        this.buttons = buttons;
+        this.events = events;
+        this.targets = targets;
     }
 
     protected override void Update()
     {
-        if (pointer is null || pointer.PendingInjected > 0) return;
-        var showing = Showing();
-        if (showing is null)
-        {
-            shownSince = -1f;
-            return;
-        }
+        if (pointer is null || events is null || pointer.PendingInjected > 0) return;
+        var (button, readSeconds) = Pressable();
         var now = Scene.Clock.UnscaledTime;
-        if (shownSince < 0f) shownSince = now;
-        if (now - shownSince < ReadSeconds) return;
-        var rect = showing.GetComponent<RectTransform>();
-        if (rect is null) return;
-        pointer.InjectTap(rect.GetScreenRect().Center, holdFrames: 2);
-        shownSince = -1f;
+        if (!ReferenceEquals(button, showing))
+        {
+            showing = button;
+            shownSince = now;
+        }
+        if (button is null || now - shownSince < readSeconds) return;
+        pointer.InjectTap(button.GetComponent<RectTransform>()!.GetScreenRect().Center, holdFrames: 2);
+        Presses++;
+        showing = null;
     }
 
-    private Button? Showing()
+    private (Button? Button, float ReadSeconds) Pressable()
     {
-        foreach (var button in buttons)
-            if (button.GameObject.ActiveInHierarchy && button.IsInteractable()) return button;
-        return null;
+        foreach (var target in targets)
+        {
+            var button = target.Find();
+            if (button is not null && OnTop(button)) return (button, target.ReadSeconds);
+        }
+        return (null, 0f);
+    }
+
+    /// <summary>What a player sees: the button is showing, can be pressed and nothing covers its centre.</summary>
+    private bool OnTop(Button button)
+    {
+        if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable()) return false;
+        var rect = button.GetComponent<RectTransform>();
+        if (rect is null) return false;
+        var hit = events!.Raycast(Scene, rect.GetScreenRect().Center);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, button.Transform)) return true;
+        return false;
     }
 }

@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Remote;
 using Orvane.Pexil;
 using Tamsel.Installers;
@@ -59,15 +60,35 @@ public static class GameScreen
         return scene;
     }
 
-    /// <summary>The bot's hands: one on the cards' buttons, one on the launcher, and the chain from level to level.</summary>
+    /// <summary>Seconds the game-over screen shows before the bot takes a way on, so its outcome and unlock are seen.</summary>
+    public const float GameOverReadSeconds = 2f;
+
+    /// <summary>
+    /// The bot's hands: one on the launcher, one on every button a player presses between shots: the ad's close,
+    /// the ball selector, the cards, and on the game-over screen the next level, the video resume of a first loss
+    /// and the retry of a resumed one.
+    /// </summary>
     private static void AddAutoplay(Scene scene, PointerInput pointer, OverlayParts overlay, GameManager board)
     {
         var autoplay = scene.CreateObject("Autoplay");
-        autoplay.AddComponent<AutoplayCardPresser>().Configure(pointer, overlay.PlayButton, overlay.StartButton);
+        autoplay.AddComponent<AutoplayTally>();
+        var picker = autoplay.AddComponent<AutoplayBallPicker>();
+        picker.Configure(overlay.BallSelector);
+        var gameOver = overlay.GameOver;
+        const float card = AutoplayCardPresser.ReadSeconds;
+        autoplay.AddComponent<AutoplayCardPresser>().Configure(pointer, scene.Services.Require<EventSystem>(),
+            AutoplayTarget.Of(scene.FindObjectOfType<SimulatedAdScreen>()?.CloseButton, card),
+            new AutoplayTarget(picker.Entry, card),
+            new AutoplayTarget(picker.Back, card),
+            new AutoplayTarget(picker.Open, card),
+            AutoplayTarget.Of(overlay.PlayButton, card),
+            AutoplayTarget.Of(overlay.StartButton, card),
+            AutoplayTarget.Of(gameOver.nextLevelButton, GameOverReadSeconds),
+            AutoplayTarget.Of(gameOver.watchAdButton, GameOverReadSeconds),
+            AutoplayTarget.Of(gameOver.retryLevelButton, GameOverReadSeconds));
         var bot = autoplay.AddComponent<AutoplayBot>();
         bot.player = board.player;
         // Held long enough for a watcher to see the aim.
         bot.holdFrames = AimHoldFrames;
-        autoplay.AddComponent<AutoplayNextLevel>().Configure(board);
     }
 }

@@ -28,11 +28,15 @@ public class AutoplayLevelTests
         var board = f.Scene.FindObjectOfType<GameManager>()!;
         Assert.All(board.player.balls, b => Assert.False(b.Body.Simulated));
 
-        // A moment later the next goal is shown, then the card's start is pressed and play goes on.
+        // The game-over screen is read for a while, then its way on is pressed and the next goal is shown.
         var card = f.Scene.FindObjectOfType<Tamsel.Views.GoalCardView>(includeInactive: true)!;
-        f.Run(50);
+        var gameOver = f.Scene.FindObjectOfType<Tamsel.Views.GameOverView>(includeInactive: true)!;
+        var readFrames = (int)(GameScreen.GameOverReadSeconds * 60f);
+        f.Run(readFrames - 10);
+        Assert.True(gameOver.GameObject.ActiveSelf);
         Assert.False(card.GameObject.ActiveSelf);
-        f.Run(20);
+        f.Run(30);
+        Assert.False(gameOver.GameObject.ActiveSelf);
         Assert.True(card.GameObject.ActiveSelf);
         Assert.Contains(won ? "Level is 2" : "Level is 1", lines.SkipWhile(l => l != ending));
         f.Run(60);

@@ -3,6 +3,7 @@ using Orvane.Pexil;
 
 namespace Tests.Screens;
 
+[Collection(Tests.Ads.AdMobCollection.Name)]
 public class AutoplayRobustnessTests
 {
     private const int Levels = 6;
@@ -20,6 +21,7 @@ public class AutoplayRobustnessTests
         {
             if (m.Condition.StartsWith("GameOverSignal", StringComparison.Ordinal)) endings++;
         };
+        using var ads = new SimulatedAdsScope();
         using var f = new GameScreenFixture(autoplay: true, seed: seed);
         var board = f.Scene.FindObjectOfType<GameManager>()!;
         var flyingSince = new Dictionary<Ball, float>();

@@ -30,8 +30,8 @@ public class GameOverInSceneTests
         Assert.False(view.LosePanel!.ActiveSelf);
         var progress = won ? view.progressTextWin! : view.progressTextLose!;
         Assert.Matches(@"\d+.*\d+", progress.Value);
-        // The autoplay goes on a moment later: preparing the next goal hides the screen again.
-        f.Run(70);
+        // The autoplay goes on once the screen has been read: the next goal or the resumed play hides it again.
+        f.Run((int)(Tamsel.GameScene.GameScreen.GameOverReadSeconds * 60f) + 30);
         Assert.False(view.GameObject.ActiveSelf);
         // Raised once, by the game-over command alone.
         Assert.Contains(won ? "Level is 2" : "Level is 1", lines.SkipWhile(l => l != ending));

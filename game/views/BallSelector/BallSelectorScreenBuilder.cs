@@ -43,10 +43,12 @@ internal static class BallSelectorScreenBuilder
             GameLook.Accent, Color.FromHex("#ee8a55"), () => screen.GameObject.SetActive(false), "Sprites/Icons/home");
         AnchorBottom(back);
         LocalizedCaption.Localize(back, "BUTTON_BACK");
+        view.backButton = back;
 
         var open = ui.Button("BallsButton", titleCard, new Vector2(220f, 76f), new Vector2(0f, -375f), "BALLS",
             GameLook.TitleGlow, GameLook.TopBarShade, () => screen.GameObject.SetActive(true), "Sprites/Icons/ball");
         LocalizedCaption.Localize(open, "TITLE_BALLS");
+        view.openButton = open;
 
         screen.GameObject.SetActive(false);
         return view;

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI;
 using Orvane.Pexil;
 using Tamsel.Game.Signals;
 
@@ -8,6 +9,10 @@ namespace Tamsel.Views;
 public sealed class BallSelectorView : Component
 {
     internal GameObject? scrollViewContent;
+
+    /// <summary>The title card's button that opens the screen, and the screen's own way back.</summary>
+    internal Button? openButton;
+    internal Button? backButton;
 
     private readonly List<BallSelectorItemView> items = new();
     private IBallSet? ballSet;
