@@ -10,7 +10,10 @@ public static class Program
         ["render"] = Rendering.RenderBench.Run,
         ["savefaults"] = SaveFaults.SaveFaultsHarness.Run,
         ["board"] = Board.BoardFrameBenchmark.Run,
+        ["sandbox"] = Sandbox.SandboxAllocationBench.Run,
         ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
+        ["balancing"] = Balancing.BalancingRun.Run,
+        ["robustness"] = Balancing.RobustnessRun.Run,
         ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
     };
 

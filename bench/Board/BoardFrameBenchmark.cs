@@ -17,7 +17,7 @@ namespace Bench.Board;
 /// and the launcher speeds them up to 2.5 x as in play; the bottom wall is a plain wall, so the shot stays in
 /// the air for the whole run. Cells wear down, burst and are replaced between frames, as new lines would.
 /// One frame is the whole frame loop: updates, physics steps with contacts, knocks and squash tweens, bursts,
-/// timers and routines. Only the frames themselves are timed and counted for allocations.
+/// timers, routines and sounds. Only the frames themselves are timed and counted for allocations.
 /// </summary>
 public static class BoardFrameBenchmark
 {
@@ -36,12 +36,13 @@ public static class BoardFrameBenchmark
         {
             var app = new Application(new ApplicationOptions(data) { ResourcesPath = ResourceStore.DefaultRoot });
             var pointer = new PointerInput();
+            var audio = new AudioSystem(new HeadlessAudioBackend());
             app.Screens.Register(GameScreen.Name, a =>
             {
                 var scene = new Scene(GameScreen.Name);
                 scene.Services.Set(new Viewport());
                 scene.Services.Set(pointer);
-                scene.Services.Set(new AudioSystem(new HeadlessAudioBackend()));
+                scene.Services.Set(audio);
                 return GameScreen.Build(a, scene);
             });
             var scene = app.OpenScreen(GameScreen.Name);
@@ -50,7 +51,7 @@ public static class BoardFrameBenchmark
 
             for (var i = 0; i < WarmUpFrames; i++)
             {
-                RunFrame(app, pointer);
+                RunFrame(app, pointer, audio);
                 board.Refill();
             }
             var times = new double[frames];
@@ -60,7 +61,7 @@ public static class BoardFrameBenchmark
             {
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
-                RunFrame(app, pointer);
+                RunFrame(app, pointer, audio);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 board.Refill();
@@ -83,9 +84,11 @@ public static class BoardFrameBenchmark
         }
     }
 
-    private static void RunFrame(Application app, PointerInput pointer)
+    /// <summary>One frame as the host runs it: input, the frame loop, then the audio voices.</summary>
+    private static void RunFrame(Application app, PointerInput pointer, AudioSystem audio)
     {
         pointer.BeginFrame();
         app.RunFrame(Frame);
+        audio.Update(Frame);
     }
 }

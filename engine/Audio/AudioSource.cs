@@ -76,6 +76,9 @@ public sealed class AudioSource : Component
     /// <summary>Playback position of the main clip in seconds, 0 when it is not playing.</summary>
     public float Time => voice != 0 && System is { } s ? s.Backend.GetVoiceTime(voice) : 0f;
 
+    /// <summary>In its audio system's list of playing sources.</summary>
+    internal bool Tracked { get; set; }
+
     internal bool HasVoices => voice != 0 || oneShots.Count > 0;
 
     private AudioSystem? System => GameObject is null ? null : Scene.Services.Get<AudioSystem>();

@@ -35,14 +35,24 @@ public sealed class AudioSystem
         {
             var source = playing[i];
             source.RefreshVoices();
-            if (!source.HasVoices) playing.RemoveAt(i);
+            if (source.HasVoices) continue;
+            playing.RemoveAt(i);
+            source.Tracked = false;
         }
     }
 
+    // The flag spares a search of every playing source on each sound (hundreds of balls play at once).
     internal void Track(AudioSource source)
     {
-        if (!playing.Contains(source)) playing.Add(source);
+        if (source.Tracked) return;
+        source.Tracked = true;
+        playing.Add(source);
     }
 
-    internal void Untrack(AudioSource source) => playing.Remove(source);
+    internal void Untrack(AudioSource source)
+    {
+        if (!source.Tracked) return;
+        source.Tracked = false;
+        playing.Remove(source);
+    }
 }

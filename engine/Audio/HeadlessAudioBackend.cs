@@ -8,6 +8,8 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, HeadlessVoice> voices = new();
     private readonly List<int> finished = new();
+    // Ended voices are reused: balls start hundreds of one-shots a second.
+    private readonly Stack<HeadlessVoice> spare = new();
     private int nextId = 1;
 
     public bool Paused { get; private set; }
@@ -15,19 +17,24 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <summary>Voices currently sounding (or paused), by id.</summary>
     public IReadOnlyDictionary<int, HeadlessVoice> Voices => voices;
 
-    /// <summary>Every clip started, in order; tests read what was played.</summary>
-    public List<AudioClip> StartedClips { get; } = new();
+    /// <summary>The clips started, in order (the most recent ones); tests read what was played.</summary>
+    public RecentClips StartedClips { get; } = new();
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var id = nextId++;
-        voices[id] = new HeadlessVoice(clip, volume, pitch, loop);
+        if (spare.TryPop(out var voice)) voice.Reset(clip, volume, pitch, loop);
+        else voice = new HeadlessVoice(clip, volume, pitch, loop);
+        voices[id] = voice;
         StartedClips.Add(clip);
         return id;
     }
 
-    public void StopVoice(int voice) => voices.Remove(voice);
+    public void StopVoice(int voice)
+    {
+        if (voices.Remove(voice, out var v)) spare.Push(v);
+    }
 
     public void SetVoiceVolume(int voice, float volume)
     {
@@ -55,7 +62,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
             if (v.Loop && v.Clip.Length > 0f) v.Time %= v.Clip.Length;
             else finished.Add(id);
         }
-        foreach (var id in finished) voices.Remove(id);
+        foreach (var id in finished) StopVoice(id);
         finished.Clear();
     }
 }

@@ -3,17 +3,20 @@ namespace Engine.Audio;
 /// <summary>One voice of the <see cref="HeadlessAudioBackend"/>.</summary>
 public sealed class HeadlessVoice
 {
-    internal HeadlessVoice(AudioClip clip, float volume, float pitch, bool loop)
+    internal HeadlessVoice(AudioClip clip, float volume, float pitch, bool loop) => Reset(clip, volume, pitch, loop);
+
+    public AudioClip Clip { get; private set; } = null!;
+    public bool Loop { get; private set; }
+    public float Volume { get; internal set; }
+    public float Pitch { get; internal set; }
+    public float Time { get; internal set; }
+
+    internal void Reset(AudioClip clip, float volume, float pitch, bool loop)
     {
         Clip = clip;
         Volume = volume;
         Pitch = pitch;
         Loop = loop;
+        Time = 0f;
     }
-
-    public AudioClip Clip { get; }
-    public bool Loop { get; }
-    public float Volume { get; internal set; }
-    public float Pitch { get; internal set; }
-    public float Time { get; internal set; }
 }

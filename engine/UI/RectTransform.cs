@@ -129,9 +129,13 @@ public sealed class RectTransform : Component
         written = true;
     }
 
-    /// <summary>An object that already had a position when it became a UI rectangle keeps it.</summary>
+    /// <summary>
+    /// An object that already had a position when it became a UI rectangle keeps it. A rectangle placed through
+    /// its own properties before it first woke (built inside an inactive object) keeps that placement instead.
+    /// </summary>
     protected internal override void Awake()
     {
+        if (written) return;
         var parent = ParentRect;
         if (parent is null) return;
         var local = Transform.LocalPosition;

@@ -25,7 +25,14 @@ public sealed class Text : Graphic
     public string Value
     {
         get => value;
-        set { this.value = value ?? ""; parsed = false; }
+        set
+        {
+            // The same text again keeps its spans and layout (labels are often set every frame or hit).
+            var text = value ?? "";
+            if (string.Equals(this.value, text, StringComparison.Ordinal)) return;
+            this.value = text;
+            parsed = false;
+        }
     }
 
     public float FontSize

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Composition;
 using Engine.Logging;
 using Kelvo.Core.Util.Ads;
 
@@ -10,7 +11,7 @@ namespace Kelvo.Core.Analytics;
 /// that sends the queue. The check may complete on a worker thread and errors may be reported from one,
 /// so the queue and the global parameters are guarded by one lock.
 /// </summary>
-public sealed class FirebaseAnalyticsProvider : IAnalyticsProvider
+public sealed class FirebaseAnalyticsProvider : IAnalyticsProvider, ITickable
 {
     public const int MaxParamNameSize = 40;
     public const int MaxParamValueSize = 100;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.App;
+using Engine.Composition;
 using Engine.Logging;
 using Kelvo.Core.Util;
 
@@ -9,7 +10,7 @@ namespace Kelvo.Core.Save;
 /// Keeps one record type in memory, loaded (or created) at construction, and writes it at most once
 /// per frame after <see cref="RequestSave"/>. Subscribers hear of every save, failed or not.
 /// </summary>
-public sealed class SaveManager<T> : ISaveManager<T>
+public sealed class SaveManager<T> : ISaveManager<T>, ITickable
     where T : class, ISaveData<T>, new()
 {
     public const string SaveExceptionFileName = "saveexception";

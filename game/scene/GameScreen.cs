@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Util.Remote;
 using Orvane.Pexil;
 using Tamsel.Installers;
 
@@ -43,7 +44,10 @@ public static class GameScreen
         var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);
         if (autoplay) AddAutoplay(scene, pointer, overlay, board);
 
-        CompositionRoot.Compose(scene, new FrameworkBasicsInstaller(app, scene), new GameInstaller());
+        // The host hands over its remote settings; a scene built without one reads the data directory's cache.
+        if (scene.Services.Get<IRemoteSettings>() is null)
+            scene.Services.Set<IRemoteSettings>(DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context));
+        CompositionRoot.Compose(scene, new TamselInstaller(app));
         return scene;
     }
 

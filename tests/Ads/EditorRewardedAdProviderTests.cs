@@ -1,8 +1,8 @@
 using Engine.Logging;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Ads.Rewarded;
-using LogCapture = Tests.Logging.LogCapture;
 using Tests.Scenes;
+using LogCapture = Tests.Logging.LogCapture;
 
 namespace Tests.Ads;
 

@@ -3,8 +3,8 @@ using Kelvo.Core.SessionData;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Ads.Rewarded;
 using Tests.Analytics;
-using LogCapture = Tests.Logging.LogCapture;
 using Tests.Services;
+using LogCapture = Tests.Logging.LogCapture;
 
 namespace Tests.Ads;
 

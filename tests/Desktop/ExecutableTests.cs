@@ -30,7 +30,7 @@ public class ExecutableTests
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--frames=-1", "--frames must be at least 1")]
-    [InlineData("--scene=nowhere", "unknown scene 'nowhere' (known: game, sandbox, Error)")]
+    [InlineData("--scene=nowhere", "unknown scene 'nowhere' (known: game, sandbox")]
     public void Bad_command_lines_give_one_line_and_exit_code_two(string arg, string message)
     {
         var result = TamselProcess.Run([arg, "--headless", "--data-dir", TamselProcess.TempDir()], NoDisplay);

@@ -13,7 +13,7 @@ public sealed class SimulatedAdNetworkSettings
 
     public string NoFillMessage { get; set; } = "No fill";
 
-    /// <summary>Seconds an ad stays on screen before it closes by itself.</summary>
+    /// <summary>Seconds a full-screen ad counts down before it can be closed; unseen ads close by themselves after it.</summary>
     public double ShowSeconds { get; set; } = 3.0;
 
     public string RewardType { get; set; } = "coins";

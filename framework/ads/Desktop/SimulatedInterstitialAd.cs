@@ -4,19 +4,20 @@ using Kelvo.Core.Util.Ads.Sdk;
 namespace Kelvo.Core.Util.Ads.Desktop;
 
 /// <summary>
-/// One simulated interstitial: a show opens at once and closes after the show time. Nothing is raised
+/// One simulated interstitial: a show opens at once and closes when the player closes it
+/// (by itself after the show time when no screen is attached). Nothing is raised
 /// once it has been destroyed. Notifications arrive on worker threads.
 /// </summary>
 public sealed class SimulatedInterstitialAd : IInterstitialAd
 {
-    private readonly SimulatedAdNetworkSettings settings;
+    private readonly SimulatedAdPresenter presenter;
     private readonly SimulatedAdLoad load;
     private volatile bool destroyed;
 
-    internal SimulatedInterstitialAd(string adUnitId, SimulatedAdNetworkSettings settings)
+    internal SimulatedInterstitialAd(string adUnitId, SimulatedAdNetworkSettings settings, SimulatedAdPresenter presenter)
     {
         AdUnitId = adUnitId;
-        this.settings = settings;
+        this.presenter = presenter;
         load = new SimulatedAdLoad(settings);
     }
 
@@ -44,8 +45,10 @@ public sealed class SimulatedInterstitialAd : IInterstitialAd
             Log.Warning("Simulated interstitial: show without a loaded ad is ignored");
             return;
         }
-        SimulatedDelay.After(0, () => Raise(() => OnAdOpening?.Invoke(this, EventArgs.Empty)));
-        SimulatedDelay.After(settings.ShowSeconds, () => Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty)));
+        presenter.Play(SimulatedAdKind.Interstitial, AdUnitId,
+            () => Raise(() => OnAdOpening?.Invoke(this, EventArgs.Empty)),
+            () => { },
+            () => Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty)));
     }
 
     public void Destroy()

@@ -4,17 +4,20 @@ using Kelvo.Core.Util.Ads.Sdk;
 namespace Kelvo.Core.Util.Ads.Desktop;
 
 /// <summary>
-/// The simulated rewarded video: a show opens at once and, after the show time, rewards and closes.
+/// The simulated rewarded video: a show opens at once, rewards once watched to the end and closes
+/// when the player closes it (by itself after the show time when no screen is attached).
 /// Notifications arrive on worker threads.
 /// </summary>
 public sealed class SimulatedRewardBasedVideoAd : IRewardBasedVideoAd
 {
     private readonly SimulatedAdNetworkSettings settings;
+    private readonly SimulatedAdPresenter presenter;
     private readonly SimulatedAdLoad load;
 
-    internal SimulatedRewardBasedVideoAd(SimulatedAdNetworkSettings settings)
+    internal SimulatedRewardBasedVideoAd(SimulatedAdNetworkSettings settings, SimulatedAdPresenter presenter)
     {
         this.settings = settings;
+        this.presenter = presenter;
         load = new SimulatedAdLoad(settings);
     }
 
@@ -47,11 +50,9 @@ public sealed class SimulatedRewardBasedVideoAd : IRewardBasedVideoAd
             Log.Warning("Simulated rewarded video: show without a loaded ad is ignored");
             return;
         }
-        SimulatedDelay.After(0, () => OnAdOpening?.Invoke(this, EventArgs.Empty));
-        SimulatedDelay.After(settings.ShowSeconds, () =>
-        {
-            OnAdRewarded?.Invoke(this, new Reward(settings.RewardType, settings.RewardAmount));
-            OnAdClosed?.Invoke(this, EventArgs.Empty);
-        });
+        presenter.Play(SimulatedAdKind.Rewarded, AdUnitId ?? "",
+            () => OnAdOpening?.Invoke(this, EventArgs.Empty),
+            () => OnAdRewarded?.Invoke(this, new Reward(settings.RewardType, settings.RewardAmount)),
+            () => OnAdClosed?.Invoke(this, EventArgs.Empty));
     }
 }

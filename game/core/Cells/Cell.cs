@@ -81,7 +81,7 @@ public sealed class Cell : Component, IHitableByBall
 
     public void SetCount(int count)
     {
-        if (number is not null) number.Value = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (number is not null) number.Value = CountLabels.Of(count);
     }
 
     public void SetColors(Color[] colors, Color[] borderColors, int colorStep)

@@ -3,12 +3,15 @@ using Engine.Logging;
 using Kelvo.Core.Audio;
 using Kelvo.Core.Data;
 using Kelvo.Core.Save;
+using Kelvo.Core.Util;
+using Kelvo.Core.Util.Remote;
 using Orvane.Pexil;
 using Tamsel.Data;
 using Tamsel.Game;
 using Tamsel.Game.Audio;
 using Tamsel.Game.Commands;
 using Tamsel.Game.Level;
+using Tamsel.Game.Settings;
 using Tamsel.Game.Signals;
 using Tamsel.Views;
 
@@ -24,6 +27,13 @@ public sealed class GameInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder builder)
     {
+        builder.Bind<IRemoteSettings>().FromInstance(builder.Scene.Services.Require<IRemoteSettings>());
+        builder.Bind<DefaultServerAddresses>().FromAsset(DefaultServerAddresses.ResourcePath);
+        builder.Bind<IServerSettings, ICoreServerSettings, IInitializable>().To<ServerSettings>();
+        // ICoreDebugSettings (DebugSettings) belongs here once the debug settings exist.
+        // The privacy-policy view (scene, eager) belongs here once it exists; until then the outside services
+        // start as for a player who has agreed, without recording an agreement in the saved settings.
+        builder.Bind<PrivacyPolicyStandIn>().FromInstance(new PrivacyPolicyStandIn(treatAsAgreed: true));
         builder.Bind<ICommonAudioClips>().To<AudioClips>().FromScene();
         builder.Bind<ICoreGameData>().To<GameData>().FromAsset(GameDataPath);
         builder.Bind<IBallSet>().To<BallSet>().FromAsset(BallSetPath);
@@ -32,10 +42,13 @@ public sealed class GameInstaller : Installer
         builder.Bind<IUIManager>().To<UIManager>().FromScene();
         builder.Bind<NextUnlockFinder>();
         builder.BindInterfacesAndSelfTo<BallSelector>();
+        builder.BindInterfacesAndSelfTo<GameLoader>();
+        builder.BindInterfacesAndSelfTo<CoreServices>();
         builder.Bind<DifficultyProvider>();
         builder.BindFactoryFromTemplate<AddBall.Factory>(AddBallTemplatePath);
 
         builder.InstallSignalBus();
+        builder.Bind<ErrorEvents>();
         builder.DeclareSignal<GameOverSignal>();
         builder.DeclareSignal<NextLevelSignal>();
         builder.DeclareSignal<RetryLevelSignal>();

@@ -1,0 +1,67 @@
+using Dunmor.System;
+using Engine.App;
+using Engine.Audio;
+using Engine.Composition;
+using Engine.Scenes;
+using Engine.Timing;
+using Kelvo.Core.Data;
+using Kelvo.Core.Save;
+using Kelvo.Core.Session;
+using Kelvo.Core.SessionData;
+using Kelvo.Core.Testing;
+using Kelvo.Core.Util;
+using Kelvo.Core.Util.Locale;
+using Kelvo.Core.Util.Network;
+
+namespace Kelvo.Installers;
+
+/// <summary>
+/// The core unit: the platform facilities of the running application, then the framework's basic services in
+/// their binding order, which fixes the order in which they are initialised and ticked.
+/// </summary>
+public sealed class CoreInstaller : Installer
+{
+    private readonly Application application;
+    private readonly string packageIdentifier;
+
+    /// <param name="application">The running application (data directory, platform, notifications, address opener).</param>
+    /// <param name="packageIdentifier">The application's package identifier in the store, for the review request.</param>
+    public CoreInstaller(Application application, string packageIdentifier)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(packageIdentifier);
+        this.application = application ?? throw new ArgumentNullException(nameof(application));
+        this.packageIdentifier = packageIdentifier;
+    }
+
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        var scene = builder.Scene;
+        builder.Bind<Application>().FromInstance(application);
+        builder.Bind<ApplicationEvents>().FromInstance(application.Events);
+        builder.Bind<Scene>().FromInstance(scene);
+        builder.Bind<GameClock>().FromInstance(scene.Clock);
+        builder.Bind<AudioSystem>().FromInstance(scene.Services.Require<AudioSystem>());
+        builder.Bind<CrashReporting>();
+
+        builder.Bind<IAsyncProcessor>().To<AsyncProcessor>().FromNewObject(AsyncProcessor.ObjectName);
+        builder.Bind<ITimeProvider>().To<Kelvo.Core.Util.TimeProvider>();
+        builder.Bind<IApplicationLifecycle>().To<ApplicationLifecycle>().FromNewObject(ApplicationLifecycle.ObjectName);
+        builder.Bind<AppFinder>();
+        builder.Bind<LocalizedTextProvider>();
+        builder.Bind<ILocalizedTextProvider>().To<LocalizedTextProvider>().FromResolve();
+        builder.Bind<IPlayerSessionData>().To<PlayerSessionData>();
+        // PromoProvider (with the initialisable interface) belongs here once the promotion provider exists.
+        builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier));
+        builder.Bind<IReviewRequest>().To<ReviewRequest>().FromResolve();
+        // PushNotification belongs here once the push-notification service exists.
+        builder.Bind<ITestSettings>().To<TestSettings>();
+        // BannerPositionController belongs here once the banner controller exists.
+        builder.Bind<VibrationManager>();
+        builder.BindInterfacesAndSelfTo<NetworkStatus>();
+        builder.Bind<IFileIO>().To<FileIO>();
+        builder.Bind<IExceptionHandler>().To<ExceptionHandler>();
+        builder.BindInterfacesAndSelfTo<SaveManager<CoreSettings>>().Eager();
+    }
+
+    private void OpenAddress(string address) => application.OpenUrl(address);
+}
