@@ -5,6 +5,7 @@ using Engine.App;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Views;
 
 namespace Tests.Desktop;
@@ -72,6 +73,22 @@ public sealed class DialogGalleryTests : IDisposable
         var texts = root.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy).ToArray();
         Assert.True(texts.Length >= 2, $"only {texts.Length} texts on {dialog}");
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t.Value) || t.Value.Contains('$'), $"'{t.Value}' on {t.Name}"));
+    }
+
+    [Theory]
+    [InlineData(4, SimulatedAdKind.Rewarded)]
+    [InlineData(5, SimulatedAdKind.Interstitial)]
+    public void The_simulated_networks_full_screen_ads_follow_with_their_close_button_up_then_go(int index, SimulatedAdKind kind)
+    {
+        app.OpenScreen(DialogGalleryScreen.Name);
+        Run(DialogGalleryCycle.SettledFrame(index));
+        var screen = Scene.FindObjectOfType<SimulatedAdScreen>()!;
+        Assert.Equal(kind, screen.Current?.Kind);
+        Assert.True(screen.CloseButton.GameObject.ActiveInHierarchy, "the ad's close button is not up");
+        Assert.Empty(OpenDialogs());
+
+        Run(DialogGalleryCycle.FramesPerDialog);
+        Assert.NotEqual(kind, screen.Current?.Kind);
     }
 
     [Fact]

@@ -73,6 +73,20 @@ public class DialogGalleryWindowTests(DialogGalleryWindowTests.Shots shots) : IC
     }
 
     [SkippableTheory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_simulated_networks_full_screen_ads_cover_the_whole_game(int index)
+    {
+        Skip.IfNot(TamselProcess.HasDisplay, NeedsDisplay);
+        var png = shots.Of(index, "en");
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        // Its words are drawn, and the game's board (inside its edge at (12, 160)) no longer differs from the
+        // backdrop beside it: one flat layer covers both.
+        Assert.True(png.DistinctColours() > 20, $"only {png.DistinctColours()} colours in the frame");
+        Assert.Equal(png[4, Middle], png[12, 160]);
+    }
+
+    [SkippableTheory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
