@@ -36,13 +36,14 @@ internal sealed class AutoplayNextLevel : Component
     private void OnGameOver(GameOverSignal signal)
     {
         LevelsEnded++;
-        Scene.Timers.After(PauseSeconds, () => Next(signal.IsWin));
+        Scene.Timers.After(PauseSeconds, () => Next(signal));
     }
 
-    private void Next(bool won)
+    private void Next(GameOverSignal ended)
     {
         if (board is null || board.IsDestroyed || save is null) return;
-        if (won)
+        // The game-over command raises the level itself once it is bound; never raise it twice.
+        if (ended.IsWin && save.Data.CurrentLevel == ended.Level)
         {
             save.Data.CurrentLevel += 1;
             save.RequestSave();

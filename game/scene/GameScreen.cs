@@ -30,15 +30,20 @@ public static class GameScreen
         scene.Services.Set(app);
         scene.Services.Set<IRandomSource>(new SeededRandom(app.Options.Seed));
         Utils.Store = app.Prefs;
-        var events = new EventSystem();
-        scene.Services.Set(events);
-        var pump = new UiEventPump(app.Loop, scene, pointer, events);
-        scene.CreateObject("UI Events").AddComponent(new DisposeWithObject(pump));
+        // The host drives its own event system; only a scene built without a host pumps one of its own.
+        if (scene.Services.Get<EventSystem>() is null)
+        {
+            var events = new EventSystem();
+            scene.Services.Set(events);
+            var pump = new UiEventPump(app.Loop, scene, pointer, events);
+            scene.CreateObject("UI Events").AddComponent(new DisposeWithObject(pump));
+        }
 
         var ui = new UiKit(scene, resources.LoadSprite);
         var world = WorldBuilder.Build(ui);
         var audio = AudioBuilder.Build(scene, resources);
         var overlay = OverlayBuilder.Build(ui);
+        FrameworkViewsBuilder.Build(scene, overlay.Canvas.Transform, resources);
         new BoardTemplates(new WorldKit(resources), audio).Register(resources.Templates);
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
         var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);

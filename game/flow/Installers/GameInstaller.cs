@@ -4,6 +4,7 @@ using Kelvo.Core.Audio;
 using Kelvo.Core.Data;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util;
+using Kelvo.Core.Util.Ads.Interstitial.Conditions;
 using Kelvo.Core.Util.Remote;
 using Orvane.Pexil;
 using Tamsel.Data;
@@ -29,7 +30,9 @@ public sealed class GameInstaller : Installer
     {
         builder.Bind<IRemoteSettings>().FromInstance(builder.Scene.Services.Require<IRemoteSettings>());
         builder.Bind<DefaultServerAddresses>().FromAsset(DefaultServerAddresses.ResourcePath);
-        builder.Bind<IServerSettings, ICoreServerSettings, IInitializable>().To<ServerSettings>();
+        // The interval setting is also read by the framework's interstitial interval condition.
+        builder.Bind(typeof(IServerSettings), typeof(ICoreServerSettings), typeof(IInterstitialIntervalSettings), typeof(IInitializable))
+            .To<ServerSettings>();
         // ICoreDebugSettings (DebugSettings) belongs here once the debug settings exist.
         // The privacy-policy view (scene, eager) belongs here once it exists; until then the outside services
         // start as for a player who has agreed, without recording an agreement in the saved settings.
