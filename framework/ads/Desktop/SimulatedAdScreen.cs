@@ -125,7 +125,7 @@ public sealed class SimulatedAdScreen : Component, ISimulatedAdScreen
         Bubble(scene, root, new Vector2(1f, 0f), new Vector2(-30f, 170f), 320f);
         Bubble(scene, root, new Vector2(1f, 1f), new Vector2(-150f, -40f), 120f);
 
-        var tag = UiParts.Rect(scene, root.Transform, "Tag", new Vector2(0f, 1f), new Vector2(70f, -60f), new Vector2(100f, 40f));
+        var tag = UiParts.Rect(scene, root.Transform, "Tag", new Vector2(0f, 1f), new Vector2(80f, -60f), new Vector2(120f, 40f));
         var tagImage = tag.GameObject.AddComponent<Image>();
         tagImage.Color = SimulatedAdLook.TagFill;
         tagImage.CornerRadius = 20f;
