@@ -8,13 +8,17 @@ using Tests.Save;
 
 namespace Tests.Screens;
 
-/// <summary>The game screen built as the host builds it, headless, over a fresh data directory.</summary>
+/// <summary>The game screen built as the host builds it, headless, over a fresh data directory or a given one that outlives it.</summary>
 public sealed class GameScreenFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameScreenFixture(bool autoplay = false, int seed = 0)
+    private readonly bool ownsData;
+
+    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null)
     {
+        ownsData = data is null;
+        Data = data ?? new TempDataDirectory();
         App = new Application(new ApplicationOptions(Data.Path)
         {
             ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
@@ -28,7 +32,7 @@ public sealed class GameScreenFixture : IDisposable
         Scene = App.OpenScreen(GameScreen.Name);
     }
 
-    public TempDataDirectory Data { get; } = new();
+    public TempDataDirectory Data { get; }
     public Application App { get; }
     public PointerInput Pointer { get; } = new();
     public HeadlessAudioBackend Audio { get; } = new();
@@ -47,6 +51,6 @@ public sealed class GameScreenFixture : IDisposable
     public void Dispose()
     {
         Scene.Unload();
-        Data.Dispose();
+        if (ownsData) Data.Dispose();
     }
 }
