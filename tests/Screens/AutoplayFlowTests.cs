@@ -41,6 +41,8 @@ public sealed class AutoplayFlowTests : IDisposable
         }
     }
 
+    private static string? Look(Engine.Rendering.Sprite? sprite) => Path.GetFileNameWithoutExtension(sprite?.TexturePath);
+
     private IEnumerable<string> Endings => lines.Where(l => l.StartsWith("GameOverSignal", StringComparison.Ordinal));
 
     [Fact]
@@ -93,5 +95,41 @@ public sealed class AutoplayFlowTests : IDisposable
         Assert.All(gameOvers, e => Assert.Equal(GameOverParameters, e.GetProperty("parameters").EnumerateArray().Select(p => p.GetProperty("name").GetString())));
         Assert.Equal(["1", "2", "3", "4", "5", "5"], gameOvers.Select(e => e.GetProperty("parameters")[2].GetProperty("value").GetString()));
         Assert.Contains(events, e => e.GetProperty("name").GetString() == "ResumeLevel");
+    }
+
+    [Fact]
+    public void Quitting_mid_level_and_starting_again_resumes_the_saved_level_unlocks_and_selection_with_the_look_on_launcher_and_pickups()
+    {
+        using var data = new TempDataDirectory();
+        using (var first = new GameScreenFixture(autoplay: true, seed: 1, data: data))
+        {
+            var tally = first.Scene.FindObjectOfType<AutoplayTally>()!;
+            RunUntil(first, () => tally.NextLevels == 3, "three levels won");
+            // Quit in the middle of level 4.
+            first.Run(300);
+        }
+
+        // The second start finds the bunny (level 4) unlocked: the bot picks it on the ball selector.
+        using (var second = new GameScreenFixture(autoplay: true, seed: 2, data: data))
+        {
+            var selector = second.Scene.FindObjectOfType<BallSelectorView>(includeInactive: true)!;
+            var opened = false;
+            RunUntil(second, () => (opened |= selector.GameObject.ActiveSelf) && !selector.GameObject.ActiveSelf && lines.Contains("Level is 4"),
+                "the selector visited and level 4 prepared");
+            second.Run(120);
+        }
+
+        using var third = new GameScreenFixture(autoplay: true, seed: 3, data: data);
+        var board = third.Scene.FindObjectOfType<GameManager>()!;
+        RunUntil(third, () => board.Inited && third.Scene.FindObjectsOfType<AddBall>().Any(), "the board with a pickup");
+        var saved = JsonDocument.Parse(File.ReadAllText(data.File("Tamsel.Data.PlayerData0.json"))).RootElement;
+        Assert.Equal(4, saved.GetProperty("CurrentLevel").GetInt32());
+        Assert.Equal(2, saved.GetProperty("SelectedBallIndex").GetInt32());
+        Assert.Equal([0, 1, 2], saved.GetProperty("BallUnlockMap").EnumerateObject().Where(p => p.Value.GetBoolean()).Select(p => int.Parse(p.Name)).Order());
+        // Chosen once, in the second run; the third has nothing newer to pick.
+        Assert.Single(lines, l => l == "Setting selected ball index to 2");
+        Assert.Equal("bunny", Look(board.player.spriteRenderer.Sprite));
+        Assert.All(board.player.balls, b => Assert.Equal("bunny", Look(b.spriteRenderer!.Sprite)));
+        Assert.All(third.Scene.FindObjectsOfType<AddBall>(), p => Assert.Equal("bunny", Look(p.spriteRenderer!.Sprite)));
     }
 }
