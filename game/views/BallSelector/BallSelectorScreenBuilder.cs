@@ -46,7 +46,7 @@ internal static class BallSelectorScreenBuilder
         view.backButton = back;
 
         var open = ui.Button("BallsButton", titleCard, new Vector2(220f, 76f), new Vector2(0f, -375f), "BALLS",
-            GameLook.TitleGlow, GameLook.TopBarShade, () => screen.GameObject.SetActive(true), "Sprites/Icons/ball");
+            GameLook.TitleGlow, GameLook.TopBarShade, () => screen.GameObject.SetActive(true));
         LocalizedCaption.Localize(open, "TITLE_BALLS");
         view.openButton = open;
 
