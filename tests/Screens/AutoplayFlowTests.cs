@@ -8,7 +8,8 @@ using Tests.Save;
 namespace Tests.Screens;
 
 /// <summary>The autoplay through the real game-over screen, the simulated videos and the saved files, level after level.</summary>
-[Collection(Tests.Ads.AdMobCollection.Name)]
+// The game scene feeds the static swipe events and sets process-wide services, the ads SDK among them: one at a time.
+[Collection(Tests.Board.BoardCollection.Name)]
 public sealed class AutoplayFlowTests : IDisposable
 {
     private const int FrameCap = 60 * 60 * 30;

@@ -3,7 +3,8 @@ using Orvane.Pexil;
 
 namespace Tests.Screens;
 
-[Collection(Tests.Ads.AdMobCollection.Name)]
+// The game scene feeds the static swipe events and sets process-wide services, the ads SDK among them: one at a time.
+[Collection(Tests.Board.BoardCollection.Name)]
 public class AutoplayRobustnessTests
 {
     private const int Levels = 6;

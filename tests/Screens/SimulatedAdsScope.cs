@@ -8,7 +8,7 @@ namespace Tests.Screens;
 
 /// <summary>
 /// The desktop's simulated ad network as the process's ads SDK, with loads and shows of a few milliseconds so
-/// the game's videos and interstitials run their whole course in a test. Use inside <see cref="AdMobCollection"/>.
+/// the game's videos and interstitials run their whole course in a test. Use in a collection that runs one test at a time.
 /// </summary>
 public sealed class SimulatedAdsScope : IDisposable
 {
