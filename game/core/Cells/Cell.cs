@@ -168,12 +168,16 @@ public sealed class Cell : Component, IHitableByBall
             knock.Replay();
             return;
         }
-        knocks[slot] = Scene.Tweens.Sequence()
+        knocks[slot] = BuildKnock(body, side);
+    }
+
+    // Apart from the replay path, so the completion's closure is only made when a knock is built.
+    private Sequence BuildKnock(Transform body, Vector3 side) =>
+        Scene.Tweens.Sequence()
             .Append(body.DoLocalMove(-side * KnockDistance, KnockHalfSeconds))
             .Append(body.DoLocalMove(Vector3.Zero, KnockHalfSeconds))
             .SetEase(Ease.OutFlash)
             .OnComplete(() => BumpDone(body));
-    }
 
     private static int SideSlot(Vector3 side) => side.X > 0f ? 0 : side.X < 0f ? 1 : side.Y > 0f ? 2 : 3;
 
