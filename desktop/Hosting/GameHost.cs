@@ -35,7 +35,9 @@ public sealed class GameHost(HostOptions options)
         // The framework's texts follow the language of this run (--lang, else the system's).
         DeviceLanguageSource.Source = () => app.Language;
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
-        using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings };
+        var ads = DesktopAds.Install(app.Resources);
+        if (ads is not null) ads.ShowOnScreen = !options.Headless;
+        using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings, Ads = ads };
         ScreenCatalog.Register(app.Screens, services, options.Autoplay);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))

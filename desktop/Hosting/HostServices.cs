@@ -34,6 +34,7 @@ public sealed class HostServices : IDisposable
     public ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
     public AudioSystem Audio { get; set; } = new(new HeadlessAudioBackend());
     public IRemoteSettings? RemoteSettings { get; set; }
+    public DesktopAds? Ads { get; set; }
 
     public Scene Install(Scene scene)
     {
@@ -44,6 +45,7 @@ public sealed class HostServices : IDisposable
         scene.Services.Set(Resources);
         scene.Services.Set(Audio);
         if (RemoteSettings is not null) scene.Services.Set(RemoteSettings);
+        Ads?.Install(scene);
         return scene;
     }
 

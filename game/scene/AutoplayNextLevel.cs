@@ -9,8 +9,9 @@ using Tamsel.Game.Signals;
 namespace Tamsel.GameScene;
 
 /// <summary>
-/// Autoplay only, and temporary until the game-over screen and its level commands take over: a moment after a
-/// level ends it raises the saved level on a win and prepares the next goal, so the bot plays level after level.
+/// Autoplay only, and temporary until the next-level command is bound in the game scene: a moment after a level
+/// ends (the game-over command has already raised the saved level on a win) it prepares the goal of the level now
+/// current, so the bot plays level after level.
 /// </summary>
 internal sealed class AutoplayNextLevel : Component
 {
@@ -36,17 +37,12 @@ internal sealed class AutoplayNextLevel : Component
     private void OnGameOver(GameOverSignal signal)
     {
         LevelsEnded++;
-        Scene.Timers.After(PauseSeconds, () => Next(signal.IsWin));
+        Scene.Timers.After(PauseSeconds, Next);
     }
 
-    private void Next(bool won)
+    private void Next()
     {
         if (board is null || board.IsDestroyed || save is null) return;
-        if (won)
-        {
-            save.Data.CurrentLevel += 1;
-            save.RequestSave();
-        }
         Log.Info("Autoplay goes on to level {0}", save.Data.CurrentLevel);
         board.StartNextGoal();
     }

@@ -149,7 +149,7 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         var root = scene.CreateObject("Launcher", parent);
         var player = root.AddComponent<Player>();
         var look = kit.Child(root.Transform, "Look", "Sprites/Balls/cat", BallDiameter * 1.15f, Color.White, SortingOrders.Launcher);
-        var label = kit.Label(root.Transform, "RemainingBalls", new Vector2(0f, -0.42f), new Vector2(1.2f, 0.4f), 0.3f, GameLook.Cream, SortingOrders.Launcher);
+        var label = kit.Label(root.Transform, "RemainingBalls", new Vector2(0f, -0.42f), new Vector2(1.2f, 0.4f), 0.3f, GameLook.Ink, SortingOrders.Launcher);
         player.spriteRenderer = look;
         player.nRemainingBalls = label;
         player.ballTemplate = TemplatePaths.Ball;

@@ -7,6 +7,7 @@ using Engine.UI;
 using Kelvo.Core.Util.Remote;
 using Orvane.Pexil;
 using Tamsel.Installers;
+using Tamsel.Views;
 
 namespace Tamsel.GameScene;
 
@@ -19,6 +20,7 @@ public static class GameScreen
 {
     public const string Name = "game";
     public const int AimHoldFrames = 24;
+    public const string UnlockSoundPath = "Sounds/unlock";
 
     public static Scene Build(Application app, Scene scene, bool autoplay = false)
     {
@@ -30,16 +32,22 @@ public static class GameScreen
         scene.Services.Set(app);
         scene.Services.Set<IRandomSource>(new SeededRandom(app.Options.Seed));
         Utils.Store = app.Prefs;
-        var events = new EventSystem();
-        scene.Services.Set(events);
-        var pump = new UiEventPump(app.Loop, scene, pointer, events);
-        scene.CreateObject("UI Events").AddComponent(new DisposeWithObject(pump));
+        // The host drives its own event system; only a scene built without a host pumps one of its own.
+        if (scene.Services.Get<EventSystem>() is null)
+        {
+            var events = new EventSystem();
+            scene.Services.Set(events);
+            var pump = new UiEventPump(app.Loop, scene, pointer, events);
+            scene.CreateObject("UI Events").AddComponent(new DisposeWithObject(pump));
+        }
 
         var ui = new UiKit(scene, resources.LoadSprite);
         var world = WorldBuilder.Build(ui);
         var audio = AudioBuilder.Build(scene, resources);
-        var overlay = OverlayBuilder.Build(ui);
+        var overlay = OverlayBuilder.Build(ui, audio.BoardSource, resources.LoadAudioClip(UnlockSoundPath));
+        FrameworkViewsBuilder.Build(scene, overlay.Canvas.Transform, resources);
         new BoardTemplates(new WorldKit(resources), audio).Register(resources.Templates);
+        BallSelectorItemTemplate.Register(resources.Templates, resources.LoadSprite);
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
         var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);
         if (autoplay) AddAutoplay(scene, pointer, overlay, board);

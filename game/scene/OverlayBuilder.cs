@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -9,13 +10,17 @@ using Tamsel.Views;
 
 namespace Tamsel.GameScene;
 
-/// <summary>Builds the screen-space canvas: the HUD's top bar, the fast-forward icon, the title card and the goal card.</summary>
+/// <summary>
+/// Builds the screen-space canvas: the HUD's top bar, the fast-forward icon, the title card, the goal card, and
+/// over them the game-over screen and the ball selector.
+/// </summary>
 internal static class OverlayBuilder
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public static OverlayParts Build(UiKit ui)
+    /// <param name="effects">an always-active source the game-over screen plays its unlock sound on</param>
+    public static OverlayParts Build(UiKit ui, AudioSource effects, AudioClip? unlockedSound)
     {
         var canvasObject = ui.Scene.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -30,6 +35,8 @@ internal static class OverlayBuilder
         var (hud, topBar, level, score) = BuildHud(ui, root);
         var (titleCard, play) = BuildTitleCard(ui, root, manager);
         var (goalCard, view, start) = BuildGoalCard(ui, root, manager);
+        var gameOver = GameOverScreenBuilder.Build(ui, root, effects, unlockedSound);
+        var ballSelector = BallSelectorScreenBuilder.Build(ui, root, titleCard.Transform);
 
         manager.titlecard = titleCard;
         manager.goalCard = goalCard;
@@ -37,7 +44,9 @@ internal static class OverlayBuilder
         manager.hudCurrentLevel = level;
         manager.hudCurrentScore = score;
         manager.goalCardView = view;
-        return new OverlayParts(canvas, manager, hud, topBar, level, score, titleCard, play, goalCard, view, start, fastForwardIcon);
+        manager.gameOver = gameOver.GameObject.GetComponent<RectTransform>();
+        return new OverlayParts(canvas, manager, hud, topBar, level, score, titleCard, play, goalCard, view, start, fastForwardIcon,
+            gameOver, ballSelector);
     }
 
     private static (RectTransform Hud, RectTransform TopBar, Text Level, Text Score) BuildHud(UiKit ui, Transform root)

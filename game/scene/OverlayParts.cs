@@ -4,7 +4,7 @@ using Tamsel.Views;
 
 namespace Tamsel.GameScene;
 
-/// <summary>The screen-space UI: HUD with its top bar, the title and goal cards and the fast-forward icon.</summary>
+/// <summary>The screen-space UI: HUD with its top bar, the title and goal cards, the fast-forward icon, the game-over screen and the ball selector.</summary>
 internal sealed record OverlayParts(
     Canvas Canvas,
     UIManager UIManager,
@@ -17,4 +17,6 @@ internal sealed record OverlayParts(
     RectTransform GoalCard,
     GoalCardView GoalCardView,
     Button StartButton,
-    Image FastForwardIcon);
+    Image FastForwardIcon,
+    GameOverView GameOver,
+    BallSelectorView BallSelector);

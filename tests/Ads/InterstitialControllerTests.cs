@@ -54,16 +54,16 @@ public sealed class InterstitialControllerTests
     }
 
     [Theory]
-    [InlineData(true, true, "Preload(DefaultInterstitial)")]
-    [InlineData(true, false, null)]
-    [InlineData(false, true, null)]
-    public void Preload_asks_the_provider_only_when_the_conditions_pass(bool own, bool general, string? expected)
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Preload_asks_the_provider_only_when_the_conditions_pass(bool own, bool general, bool preloads)
     {
         // The test switch is only for showing: preloading ignores it.
         var controller = Controller(true, ("own", Inter, own), ("general", All, general));
 
         controller.PreloadInterstitialIfNecessary(Inter);
 
-        Assert.Equal(expected is not null, journal.Contains("Preload(DefaultInterstitial)"));
+        Assert.Equal(preloads, journal.Contains("Preload(DefaultInterstitial)"));
     }
 }

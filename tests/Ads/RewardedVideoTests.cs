@@ -129,7 +129,6 @@ public sealed class RewardedVideoTests
         using var rig = new RewardedRig();
         var rewards = new List<string>();
         rig.Provider.OnAdRewarded += rewards.Add;
-        rig.Provider.Init();
 
         rig.Sdk.RaiseRewarded("first", onOtherThread: true);
         rig.Sdk.RaiseRewarded("second", onOtherThread: true);

@@ -13,11 +13,12 @@ public sealed class GameScreenFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameScreenFixture(bool autoplay = false)
+    public GameScreenFixture(bool autoplay = false, int seed = 0)
     {
         App = new Application(new ApplicationOptions(Data.Path)
         {
             ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            Seed = seed,
         });
         var scene = new Scene(GameScreen.Name);
         scene.Services.Set(new Viewport());

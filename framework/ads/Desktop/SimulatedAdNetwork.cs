@@ -13,6 +13,7 @@ public sealed class SimulatedAdNetwork : IMobileAdsSdk
     private readonly SimulatedAdNetworkSettings settings;
     private readonly SimulatedAdPresenter presenter;
     private readonly SimulatedRewardBasedVideoAd rewarded;
+    private SimulatedBannerView? banner;
 
     public SimulatedAdNetwork(SimulatedAdNetworkSettings settings)
     {
@@ -41,6 +42,13 @@ public sealed class SimulatedAdNetwork : IMobileAdsSdk
 
     public IInterstitialAd CreateInterstitialAd(string adUnitId) => new SimulatedInterstitialAd(adUnitId, settings, presenter);
 
-    public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) =>
-        new SimulatedBannerView(adUnitId, size, position, settings);
+    /// <summary>The banner created last; the window shows it while it is visible.</summary>
+    public SimulatedBannerView? Banner => Volatile.Read(ref banner);
+
+    public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position)
+    {
+        var view = new SimulatedBannerView(adUnitId, size, position, settings);
+        Volatile.Write(ref banner, view);
+        return view;
+    }
 }

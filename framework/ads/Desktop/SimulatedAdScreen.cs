@@ -10,7 +10,8 @@ namespace Kelvo.Core.Util.Ads.Desktop;
 /// <summary>
 /// The simulated network's full-screen ad in the window: a top-most overlay canvas with the ad, a countdown in
 /// real time (the game is paused while an ad is on screen) and a close button that appears when the countdown
-/// ends. Created per scene with <see cref="Create"/>; it detaches itself from the network when destroyed.
+/// ends. Created per scene with <see cref="Create"/>, together with the <see cref="SimulatedBannerStrip"/> on the same
+/// canvas; it detaches itself from the network when destroyed.
 /// </summary>
 public sealed class SimulatedAdScreen : Component, ISimulatedAdScreen
 {
@@ -48,6 +49,8 @@ public sealed class SimulatedAdScreen : Component, ISimulatedAdScreen
         canvas.SortingOrder = SortingOrder;
         canvas.ReferenceResolution = new Vector2(540f, 960f);
         canvas.MatchWidthOrHeight = 0.5f;
+        // The banner first, so a full-screen ad covers it.
+        SimulatedBannerStrip.Build(scene, canvas, network);
         var screen = canvasObject.AddComponent<SimulatedAdScreen>();
         screen.Build(scene, canvasObject.Transform);
         screen.network = network;

@@ -4,6 +4,7 @@ using Kelvo.Core.Audio;
 using Kelvo.Core.Data;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util;
+using Kelvo.Core.Util.Ads.Interstitial.Conditions;
 using Kelvo.Core.Util.Remote;
 using Orvane.Pexil;
 using Tamsel.Data;
@@ -29,7 +30,9 @@ public sealed class GameInstaller : Installer
     {
         builder.Bind<IRemoteSettings>().FromInstance(builder.Scene.Services.Require<IRemoteSettings>());
         builder.Bind<DefaultServerAddresses>().FromAsset(DefaultServerAddresses.ResourcePath);
-        builder.Bind<IServerSettings, ICoreServerSettings, IInitializable>().To<ServerSettings>();
+        // The interval setting is also read by the framework's interstitial interval condition.
+        builder.Bind(typeof(IServerSettings), typeof(ICoreServerSettings), typeof(IInterstitialIntervalSettings), typeof(IInitializable))
+            .To<ServerSettings>();
         // ICoreDebugSettings (DebugSettings) belongs here once the debug settings exist.
         // The privacy-policy view (scene, eager) belongs here once it exists; until then the outside services
         // start as for a player who has agreed, without recording an agreement in the saved settings.
@@ -41,11 +44,13 @@ public sealed class GameInstaller : Installer
         builder.Bind<IGoalTracker>().To<GoalTracker>();
         builder.Bind<IUIManager>().To<UIManager>().FromScene();
         builder.Bind<NextUnlockFinder>();
+        builder.Bind<IGameManager>().To<GameManager>().FromScene();
         builder.BindInterfacesAndSelfTo<BallSelector>();
         builder.BindInterfacesAndSelfTo<GameLoader>();
         builder.BindInterfacesAndSelfTo<CoreServices>();
         builder.Bind<DifficultyProvider>();
         builder.BindFactoryFromTemplate<AddBall.Factory>(AddBallTemplatePath);
+        builder.BindFactoryFromTemplate<BallSelectorItemView.Factory>(BallSelectorItemTemplate.Path);
 
         builder.InstallSignalBus();
         builder.Bind<ErrorEvents>();
@@ -55,10 +60,18 @@ public sealed class GameInstaller : Installer
         builder.DeclareSignal<ResumeLevelSignal>();
         builder.DeclareSignal<BallUnlockSignal>();
         builder.DeclareSignal<BallSelectedSignal>();
-        builder.BindSignal<GameOverSignal>().To(signal => Log.Info("{0}", signal));
+        builder.BindSignal<GameOverSignal>().ToNew<ShowGameOverCommand>((command, signal) => command.Invoke(signal));
         builder.BindSignal<GameOverSignal>().ToNew<GameOverAnalyticsCommand>((command, signal) => command.Invoke(signal));
+        // The end of every level in the log, after its handlers.
+        builder.BindSignal<GameOverSignal>().To(signal => Log.Info("{0}", signal));
+        builder.BindSignal<NextLevelSignal>().ToNew<NextLevelCommand>((command, _) => command.Invoke());
+        builder.BindSignal<RetryLevelSignal>().ToNew<RetryLevelCommand>((command, signal) => command.Invoke(signal));
+        builder.BindSignal<ResumeLevelSignal>().ToNew<ResumeLevelCommand>((command, signal) => command.Invoke(signal));
+        builder.BindSignal<BallUnlockSignal>().ToResolved<BallSelectorView>((view, signal) => view.UpdateList(signal));
         builder.BindSignal<BallSelectedSignal>().ToResolved<BallSelector>((selector, signal) => selector.SelectBall(signal));
 
+        builder.Bind<IGameOverView>().To<GameOverView>().FromScene();
+        builder.Bind<BallSelectorView>().FromScene();
         builder.Bind<GoalCardView>().FromScene();
         builder.BindInterfacesAndSelfTo<SaveManager<PlayerData>>().Eager();
     }

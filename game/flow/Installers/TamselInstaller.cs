@@ -31,6 +31,6 @@ public sealed class TamselInstaller : Installer
         builder.Install(new GuiInstaller());
         builder.Install(new DebugInstaller());
         builder.Install(new AnalyticsInstaller(analyticsSdk));
-        // The ads unit (AdsInstaller) follows here once it exists.
+        builder.Install(new AdsInstaller());
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Composition;
 using Kelvo.Core.Data;
+using Kelvo.Core.Util.Ads.Interstitial.Conditions;
 using Kelvo.Core.Util.Remote;
 
 namespace Tamsel.Game.Settings;
@@ -9,7 +10,7 @@ namespace Tamsel.Game.Settings;
 /// remote settings service announces an update, then takes every value from it (with the fallbacks below)
 /// and tells its listeners.
 /// </summary>
-public sealed class ServerSettings : IServerSettings, ICoreServerSettings, IInitializable
+public sealed class ServerSettings : IServerSettings, ICoreServerSettings, IInterstitialIntervalSettings, IInitializable
 {
     private const bool DefaultShowBannerAds = true;
     private const int InitialPromotionRefreshInterval = 30;

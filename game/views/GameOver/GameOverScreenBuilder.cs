@@ -61,7 +61,7 @@ internal static class GameOverScreenBuilder
         Ribbon(ui, panel.Transform, GameLook.Play, "GAMEOVER_WIN_TITLE");
         view.progressTextWin = Progress(ui, panel.Transform);
         view.nextLevelButton = ui.Button("NextLevelButton", panel.Transform, new Vector2(320f, 96f), new Vector2(0f, -240f),
-            "NEXT LEVEL", GameLook.Play, GameLook.PlayShade, static () => { }, "Sprites/Icons/play");
+            "NEXT LEVEL", GameLook.Play, GameLook.PlayShade, static () => { });
         LocalizedCaption.Localize(view.nextLevelButton, "BUTTON_NEXT_LEVEL");
         return panel.GameObject;
     }
@@ -71,7 +71,7 @@ internal static class GameOverScreenBuilder
         var side = ui.Stretch("LossSide", card);
         view.progressTextLose = Progress(ui, side.Transform);
         view.retryLevelButton = ui.Button("RetryButton", side.Transform, new Vector2(280f, 80f), new Vector2(0f, -280f),
-            "TRY AGAIN", Retry, RetryShade, static () => { }, "Sprites/Icons/retry");
+            "TRY AGAIN", Retry, RetryShade, static () => { });
         LocalizedCaption.Localize(view.retryLevelButton, "BUTTON_RETRY");
         return side.GameObject;
     }
