@@ -15,6 +15,7 @@ public static class Program
         ["balancing"] = Balancing.BalancingRun.Run,
         ["robustness"] = Balancing.RobustnessRun.Run,
         ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
+        ["window-fps"] = Window.WindowFpsBench.Run,
     };
 
     public static int Main(string[] args)

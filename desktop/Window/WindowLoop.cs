@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop.CommandLine;
 using Desktop.Hosting;
 using Desktop.Input;
@@ -19,6 +20,9 @@ public sealed class WindowLoop : HostLoop
     private static readonly RlColor BarColor = new(18, 18, 24, 255);
 
     private Letterbox box = Letterbox.Fit(WindowSettings.ViewSize, WindowSettings.ViewSize);
+
+    /// <summary>Benchmarks read the frame rate here; null in normal runs.</summary>
+    public FrameRateMeter? Meter { get; init; }
 
     public override int Run(Application app, HostServices services, HostOptions options, string screen)
     {
@@ -71,14 +75,19 @@ public sealed class WindowLoop : HostLoop
             app.Events.RaisePause(Raylib.IsWindowMinimized());
             app.Events.RaiseFocus(Raylib.IsWindowFocused());
 
+            var updateStart = Stopwatch.GetTimestamp();
+            Meter?.BeginFrame(updateStart);
             UpdateBox(resources);
             // A frame that waited for textures to load counts as one ordinary frame, so tweens do not jump.
             var loaded = resources.Textures.TakeLoadCount();
             RunFrame(app, services, frames == 0 || loaded > 0 ? FixedFrameTime : Raylib.GetFrameTime());
             frames++;
+            var presentStart = Stopwatch.GetTimestamp();
+            Meter?.AddUpdate(updateStart, presentStart);
 
             var screenshot = !ShouldContinue(app, frames, options) ? options.Screenshot : null;
             if (!Present(app, painter, screenshot)) result = ExitCodes.Failed;
+            Meter?.AddPresent(presentStart, Stopwatch.GetTimestamp());
         }
         app.Events.RaiseQuitting();
         return result;
