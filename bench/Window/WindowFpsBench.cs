@@ -21,6 +21,8 @@ public static class WindowFpsBench
 {
     public const string HeavyBoard = "HeavyBoard";
     private const double TargetFps = 60;
+    // The frame cap itself lands a hair under 60 on average.
+    private const double MetFps = 59.5;
     // Past the launcher's last speed-up (9 s in flight).
     private const float WarmUpSeconds = 10f;
 
@@ -66,8 +68,8 @@ public static class WindowFpsBench
             Console.WriteLine($"window-fps: {screen}, {meter.MeasuredFrames} frames after {WarmUpSeconds} s of game time, {(uncapped ? "uncapped" : "capped at 60")}");
             Console.WriteLine($"window-fps: {profile}");
             Console.WriteLine($"window-fps: {fps:0.0} frames per second (target {TargetFps}), frame median {meter.FrameMsAt(0.5):0.00} ms, p99 {meter.FrameMsAt(0.99):0.00} ms");
-            Console.WriteLine($"window-fps: per frame {meter.MeanUpdateMs:0.00} ms in the game's update, {meter.MeanPresentMs:0.00} ms drawing and presenting");
-            var ok = fps >= TargetFps * 0.97;
+            Console.WriteLine($"window-fps: per frame {meter.MeanUpdateMs:0.00} ms in the game's update, {meter.MeanPresentMs:0.00} ms drawing and presenting, of which {meter.MeanPaintMs:0.00} ms issuing the draw commands");
+            var ok = fps >= MetFps;
             Console.WriteLine(ok ? "window-fps: target met" : "window-fps: target missed");
             return ok ? 0 : 1;
         }

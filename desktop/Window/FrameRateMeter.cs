@@ -4,7 +4,8 @@ namespace Desktop.Window;
 
 /// <summary>
 /// Measures the window loop for benchmarks: once started, the wall time of every frame and how much of
-/// it went to the game's update and to drawing and presenting, from which frames per second follow.
+/// it went to the game's update and to drawing and presenting (of which the scene's draw calls are one
+/// part; the rest is the graphics driver finishing and showing the frame), from which frames per second follow.
 /// Times are <see cref="Stopwatch"/> timestamps.
 /// </summary>
 public sealed class FrameRateMeter
@@ -14,9 +15,11 @@ public sealed class FrameRateMeter
     private bool started;
     private double updateMs;
     private double presentMs;
+    private double paintMs;
     // The running frame's parts, counted once the frame's end is known.
     private double frameUpdateMs;
     private double framePresentMs;
+    private double framePaintMs;
 
     public int MeasuredFrames => frameMs.Count;
 
@@ -26,6 +29,9 @@ public sealed class FrameRateMeter
     public double MeanUpdateMs => frameMs.Count == 0 ? 0 : updateMs / frameMs.Count;
 
     public double MeanPresentMs => frameMs.Count == 0 ? 0 : presentMs / frameMs.Count;
+
+    /// <summary>The part of presenting spent building the scene's draw commands and handing them to the driver.</summary>
+    public double MeanPaintMs => frameMs.Count == 0 ? 0 : paintMs / frameMs.Count;
 
     /// <summary>The frame time below which the given share (0..1) of measured frames fell.</summary>
     public double FrameMsAt(double share)
@@ -46,14 +52,17 @@ public sealed class FrameRateMeter
             frameMs.Add(Milliseconds(frameStart, now));
             updateMs += frameUpdateMs;
             presentMs += framePresentMs;
+            paintMs += framePaintMs;
         }
-        frameUpdateMs = framePresentMs = 0;
+        frameUpdateMs = framePresentMs = framePaintMs = 0;
         if (started) frameStart = now;
     }
 
     internal void AddUpdate(long from, long to) => frameUpdateMs += Milliseconds(from, to);
 
     internal void AddPresent(long from, long to) => framePresentMs += Milliseconds(from, to);
+
+    internal void AddPaint(long from, long to) => framePaintMs += Milliseconds(from, to);
 
     private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 }

@@ -24,6 +24,7 @@ public class FrameRateMeterTests
             meter.BeginFrame(Ms(t));
             meter.AddUpdate(Ms(t), Ms(t + 2));
             meter.AddPresent(Ms(t + 2), Ms(t + 6));
+            meter.AddPaint(Ms(t + 2), Ms(t + 3));
             t += length;
         }
         meter.BeginFrame(Ms(t));
@@ -33,6 +34,7 @@ public class FrameRateMeterTests
         Assert.Equal(50.0, meter.FramesPerSecond, 3);
         Assert.Equal(2.0, meter.MeanUpdateMs, 3);
         Assert.Equal(4.0, meter.MeanPresentMs, 3);
+        Assert.Equal(1.0, meter.MeanPaintMs, 3);
         Assert.Equal(20.0, meter.FrameMsAt(0.5), 3);
         Assert.Equal(30.0, meter.FrameMsAt(0.99), 3);
     }
