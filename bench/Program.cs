@@ -16,6 +16,7 @@ public static class Program
         ["robustness"] = Balancing.RobustnessRun.Run,
         ["autoplay"] = Autoplay.AutoplayRun.Run,
         ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
+        ["window-fps"] = Window.WindowFpsBench.Run,
     };
 
     public static int Main(string[] args)

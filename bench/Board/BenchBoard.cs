@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine.Composition;
 using Engine.Resources;
 using Engine.Scenes;
 using Orvane.Pexil;
 using Tamsel.GameScene;
+using Tamsel.Installers;
 
 namespace Bench.Board;
 
@@ -57,6 +59,9 @@ internal sealed class BenchBoard
     public Player Shoot()
     {
         var player = templates.Instantiate(TemplatePaths.Launcher, scene).GetComponent<Player>()!;
+        // The first ball of the catalogue as the look, so the balls carry their sprites as in play.
+        if (scene.Services.Get<IDataAssetLoader>()?.Load(GameInstaller.BallSetPath, typeof(BallSet)) is IBallSet balls)
+            player.Construct(new CatalogueBallLook(balls));
         player.Transform.Position = new Vector3(0f, bottom + 0.3f, 0f);
         player.BallScale = Step;
         player.SpawnFrequency = 1f / 60f;

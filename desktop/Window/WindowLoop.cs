@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Desktop.CommandLine;
 using Desktop.Hosting;
 using Desktop.Input;
@@ -19,6 +20,9 @@ public sealed class WindowLoop : HostLoop
     private static readonly RlColor BarColor = new(18, 18, 24, 255);
 
     private Letterbox box = Letterbox.Fit(WindowSettings.ViewSize, WindowSettings.ViewSize);
+
+    /// <summary>Benchmarks read the frame rate here; null in normal runs.</summary>
+    public FrameRateMeter? Meter { get; init; }
 
     public override int Run(Application app, HostServices services, HostOptions options, string screen)
     {
@@ -51,7 +55,9 @@ public sealed class WindowLoop : HostLoop
     {
         var painter = new ScenePainter(resources.Renderer);
         var frames = 0;
-        var targetFps = int.MinValue;
+        var pacer = new FramePacer();
+        // The pacer holds the frame rate; Raylib's own limiter does not make up for a late frame.
+        Raylib.SetTargetFPS(0);
         var result = ExitCodes.Ok;
         // Draw the opening state once before the clock starts, so loading what it shows is not game time.
         UpdateBox(resources);
@@ -63,22 +69,25 @@ public sealed class WindowLoop : HostLoop
                 Log.Info("Window closed");
                 break;
             }
-            if (app.TargetFrameRate != targetFps)
-            {
-                targetFps = app.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 0);
-            }
             app.Events.RaisePause(Raylib.IsWindowMinimized());
             app.Events.RaiseFocus(Raylib.IsWindowFocused());
 
+            var updateStart = Stopwatch.GetTimestamp();
+            Meter?.BeginFrame(updateStart);
             UpdateBox(resources);
             // A frame that waited for textures to load counts as one ordinary frame, so tweens do not jump.
             var loaded = resources.Textures.TakeLoadCount();
             RunFrame(app, services, frames == 0 || loaded > 0 ? FixedFrameTime : Raylib.GetFrameTime());
             frames++;
+            var presentStart = Stopwatch.GetTimestamp();
+            Meter?.AddUpdate(updateStart, presentStart);
 
             var screenshot = !ShouldContinue(app, frames, options) ? options.Screenshot : null;
             if (!Present(app, painter, screenshot)) result = ExitCodes.Failed;
+            var presented = Stopwatch.GetTimestamp();
+            Meter?.AddPresent(presentStart, presented);
+            var wait = pacer.WaitAfterFrame(presented, app.TargetFrameRate);
+            if (wait > 0) Raylib.WaitTime(wait);
         }
         app.Events.RaiseQuitting();
         return result;
@@ -99,7 +108,12 @@ public sealed class WindowLoop : HostLoop
         Raylib.BeginMode2D(new Camera2D(new(box.Destination.X, box.Destination.Y), default, 0f, box.Scale));
         Raylib.BeginScissorMode((int)box.Destination.X, (int)box.Destination.Y,
             (int)MathF.Ceiling(box.Destination.Width), (int)MathF.Ceiling(box.Destination.Height));
-        if (app.CurrentScene is { } scene) painter.Paint(scene);
+        if (app.CurrentScene is { } scene)
+        {
+            var paintStart = Stopwatch.GetTimestamp();
+            painter.Paint(scene);
+            Meter?.AddPaint(paintStart, Stopwatch.GetTimestamp());
+        }
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
         if (screenshot is not null) ok = Screenshot.Capture(screenshot, box.Destination);

@@ -7,7 +7,8 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly List<AudioSource> playing = new();
+    // Sized for many sources sounding at once, so a new peak of sounds does not grow the list mid-game.
+    private readonly List<AudioSource> playing = new(64);
     private bool paused;
 
     public AudioSystem(IAudioBackend backend) => Backend = backend ?? throw new ArgumentNullException(nameof(backend));

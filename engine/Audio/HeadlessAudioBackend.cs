@@ -6,11 +6,19 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, HeadlessVoice> voices = new();
-    private readonly List<int> finished = new();
+    // Room for this many voices at once is made up front, so a new peak of sounds does not grow anything.
+    private const int ReservedVoices = 64;
+
+    private readonly Dictionary<int, HeadlessVoice> voices = new(ReservedVoices);
+    private readonly List<int> finished = new(ReservedVoices);
     // Ended voices are reused: balls start hundreds of one-shots a second.
-    private readonly Stack<HeadlessVoice> spare = new();
+    private readonly Stack<HeadlessVoice> spare = new(ReservedVoices);
     private int nextId = 1;
+
+    public HeadlessAudioBackend()
+    {
+        for (var i = 0; i < ReservedVoices; i++) spare.Push(new HeadlessVoice());
+    }
 
     public bool Paused { get; private set; }
 

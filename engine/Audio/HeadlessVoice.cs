@@ -5,6 +5,11 @@ public sealed class HeadlessVoice
 {
     internal HeadlessVoice(AudioClip clip, float volume, float pitch, bool loop) => Reset(clip, volume, pitch, loop);
 
+    /// <summary>A spare voice; it gets its clip when it starts.</summary>
+    internal HeadlessVoice()
+    {
+    }
+
     public AudioClip Clip { get; private set; } = null!;
     public bool Loop { get; private set; }
     public float Volume { get; internal set; }

@@ -26,9 +26,9 @@ public sealed class RoutineRunner
         return routine;
     }
 
-    public void StopAll(Component owner) => StopWhere(r => r.Owner == owner);
+    public void StopAll(Component owner) => StopOwnedBy(owner);
 
-    public void StopAll(GameObject owner) => StopWhere(r => r.OwnerObject == owner);
+    public void StopAll(GameObject owner) => StopOwnedBy(owner);
 
     internal void ResumePhysicsStepWaiters() => ResumeFrom(physicsWaiters);
 
@@ -144,22 +144,21 @@ public sealed class RoutineRunner
         }
     }
 
-    private void StopWhere(Func<Routine, bool> match)
+    // Called on every deactivation, so it matches the owner directly instead of through a delegate.
+    private void StopOwnedBy(object owner)
     {
-        StopWhere(frameWaiters, match);
-        StopWhere(physicsWaiters, match);
+        StopOwnedBy(frameWaiters, owner);
+        StopOwnedBy(physicsWaiters, owner);
     }
 
-    private static void StopWhere(List<Routine> list, Func<Routine, bool> match)
+    private static void StopOwnedBy(List<Routine> list, object owner)
     {
+        for (var i = list.Count - 1; i >= 0; i--)
         {
-            for (var i = list.Count - 1; i >= 0; i--)
-            {
-                var r = list[i];
-                if (!match(r)) continue;
-                list.RemoveAt(i);
-                r.End();
-            }
+            var r = list[i];
+            if (!ReferenceEquals(r.Owner, owner) && !ReferenceEquals(r.OwnerObject, owner)) continue;
+            list.RemoveAt(i);
+            r.End();
         }
     }
 }

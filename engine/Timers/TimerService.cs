@@ -22,9 +22,30 @@ public sealed class TimerService
         return Add(seconds, true, callback);
     }
 
+    /// <summary>
+    /// Schedules <paramref name="handle"/> again, its interval counted from now, whether it is pending, has
+    /// fired or was cancelled. The same handle is reused, so a timer that is pushed back again and again
+    /// (a delay renewed on every hit) costs no new objects.
+    /// </summary>
+    public void Restart(TimerHandle handle)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        if (handle.Owner != this) throw new ArgumentException("The timer belongs to another timer service", nameof(handle));
+        handle.IsCancelled = false;
+        handle.Fired = false;
+        handle.Due = clock.Time + Math.Max(0f, handle.Interval);
+        if (handle.Listed) return;
+        handle.Listed = true;
+        timers.Add(handle);
+    }
+
     public void CancelAll()
     {
-        foreach (var t in timers) t.Cancel();
+        foreach (var t in timers)
+        {
+            t.Cancel();
+            t.Listed = false;
+        }
         timers.Clear();
     }
 
@@ -48,13 +69,25 @@ public sealed class TimerService
             }
         }
         buffer.Clear();
-        timers.RemoveAll(t => t.IsDone);
+        RemoveDone();
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < timers.Count; i++)
+        {
+            var t = timers[i];
+            if (t.IsDone) t.Listed = false;
+            else timers[kept++] = t;
+        }
+        timers.RemoveRange(kept, timers.Count - kept);
     }
 
     private TimerHandle Add(float seconds, bool repeating, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var t = new TimerHandle(seconds, repeating, callback, clock.Time + Math.Max(0f, seconds));
+        var t = new TimerHandle(this, seconds, repeating, callback, clock.Time + Math.Max(0f, seconds)) { Listed = true };
         timers.Add(t);
         return t;
     }

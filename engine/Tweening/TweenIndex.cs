@@ -8,8 +8,16 @@ namespace Engine.Tweening;
 /// </summary>
 internal sealed class TweenIndex
 {
-    private readonly Dictionary<GameObject, List<Tween>> byTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<List<Tween>> spareLists = new();
+    // Lists for this many objects tweened at once are made up front, so a new peak does not allocate mid-game.
+    private const int ReservedTargets = 32;
+
+    private readonly Dictionary<GameObject, List<Tween>> byTarget = new(ReservedTargets, ReferenceEqualityComparer.Instance);
+    private readonly Stack<List<Tween>> spareLists = new(ReservedTargets);
+
+    public TweenIndex()
+    {
+        for (var i = 0; i < ReservedTargets; i++) spareLists.Push(new List<Tween>(2));
+    }
 
     /// <summary>The tweens listed for the object, oldest first; empty when it has none.</summary>
     public IReadOnlyList<Tween> Of(GameObject target) =>

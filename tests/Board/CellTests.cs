@@ -113,6 +113,31 @@ public sealed class CellTests : IDisposable
     }
 
     [Fact]
+    public void EveryHitPushesTheFaceRestoreBackWithOneTimer()
+    {
+        var cell = board.CreateCell(Vector3.Zero, 13);
+        var ball = board.CreatePlayer().balls[0];
+        var timers = board.Scene.Timers;
+        var before = timers.Count;
+
+        cell.BallHit(ball);
+        board.Frames.RunSeconds(0.3f);
+        cell.BallHit(ball);
+        board.Frames.RunSeconds(0.3f);
+        Assert.Same(cell.angrySprite, cell.Face!.Sprite);
+        Assert.Equal(before + 1, timers.Count);
+        board.Frames.RunSeconds(0.25f);
+        Assert.Equal("mood2", cell.Face.Sprite!.Name);
+
+        // After it has fired, the next hit holds the hit face again.
+        cell.BallHit(ball);
+        Assert.Same(cell.angrySprite, cell.Face.Sprite);
+        board.Frames.RunSeconds(0.55f);
+        Assert.Equal("mood2", cell.Face.Sprite!.Name);
+        Assert.Equal(before, timers.Count);
+    }
+
+    [Fact]
     public void AHitBelowCloseToHappyShowsTheHappyFace()
     {
         var cell = board.CreateCell(Vector3.Zero, 8);

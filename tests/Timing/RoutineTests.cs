@@ -91,6 +91,30 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Stopping_a_components_routines_leaves_those_of_its_neighbours_and_other_objects()
+    {
+        var (f, host) = Setup();
+        var neighbour = host.GameObject.AddComponent<Host>();
+        var stranger = f.Scene.CreateObject("Other").AddComponent<Host>();
+        IEnumerator Forever() { while (true) yield return null; }
+        IEnumerator Stepping() { while (true) yield return WaitForNextPhysicsStep.Instance; }
+        var mine = new[] { host.StartRoutine(Forever()), host.StartRoutine(Stepping()) };
+        var theirs = neighbour.StartRoutine(Forever());
+        var far = stranger.StartRoutine(Stepping());
+        f.Run(2);
+
+        host.StopAllRoutines();
+        f.Run(2);
+        Assert.All(mine, r => Assert.False(r.IsRunning));
+        Assert.True(theirs.IsRunning);
+        Assert.True(far.IsRunning);
+
+        host.GameObject.SetActive(false);
+        Assert.False(theirs.IsRunning);
+        Assert.True(far.IsRunning);
+    }
+
+    [Fact]
     public void A_failing_step_is_logged_and_ends_only_that_routine()
     {
         var (f, host) = Setup();

@@ -40,7 +40,6 @@ public sealed class Cell : Component, IHitableByBall
     private Color[]? colors;
     private Color[]? borderColors;
     private TimerHandle? faceRestore;
-    private Action? restoreFace;
     private readonly Sequence?[] knocks = new Sequence?[4];
     private Transform? knockBody;
 
@@ -117,8 +116,7 @@ public sealed class Cell : Component, IHitableByBall
             OnDestroyedByBall?.Invoke(this);
             return;
         }
-        faceRestore?.Cancel();
-        faceRestore = Scene.Timers.After(FaceHoldSeconds, restoreFace ??= RestoreFace);
+        HoldHitFace();
         DoKnockAnim(ball);
     }
 
@@ -131,6 +129,13 @@ public sealed class Cell : Component, IHitableByBall
         var d = Vector2.Normalize(new Vector2(fromCellToBall.X, fromCellToBall.Y));
         if (MathF.Abs(d.X) > MathF.Abs(d.Y)) return d.X > 0 ? Vector3.UnitX : -Vector3.UnitX;
         return d.Y > 0 ? Vector3.UnitY : -Vector3.UnitY;
+    }
+
+    /// <summary>Keeps the hit face for a while after the latest hit; a cell is hit many times a second, so one timer is pushed back.</summary>
+    private void HoldHitFace()
+    {
+        if (faceRestore is null) faceRestore = Scene.Timers.After(FaceHoldSeconds, RestoreFace);
+        else Scene.Timers.Restart(faceRestore);
     }
 
     private void RestoreFace()
@@ -163,12 +168,16 @@ public sealed class Cell : Component, IHitableByBall
             knock.Replay();
             return;
         }
-        knocks[slot] = Scene.Tweens.Sequence()
+        knocks[slot] = BuildKnock(body, side);
+    }
+
+    // Apart from the replay path, so the completion's closure is only made when a knock is built.
+    private Sequence BuildKnock(Transform body, Vector3 side) =>
+        Scene.Tweens.Sequence()
             .Append(body.DoLocalMove(-side * KnockDistance, KnockHalfSeconds))
             .Append(body.DoLocalMove(Vector3.Zero, KnockHalfSeconds))
             .SetEase(Ease.OutFlash)
             .OnComplete(() => BumpDone(body));
-    }
 
     private static int SideSlot(Vector3 side) => side.X > 0f ? 0 : side.X < 0f ? 1 : side.Y > 0f ? 2 : 3;
 
