@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Kelvo.Core.Data;
+using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Views;
 using Kelvo.Core.Views.Templates;
@@ -28,6 +29,8 @@ public static class DialogGalleryScreen
         new DialogGalleryPrompt("rating", "PROMPT_RATING_TITLE", "PROMPT_RATING_BODY", "Sprites/Icons/star"),
         new DialogGalleryPrompt("notification", "PROMPT_NOTIFICATION_TITLE", "PROMPT_NOTIFICATION_BODY", "Sprites/Icons/ball"),
         new DialogGalleryAdLoading("adloading"),
+        new DialogGalleryAdScreen("rewarded", SimulatedAdKind.Rewarded),
+        new DialogGalleryAdScreen("interstitial", SimulatedAdKind.Interstitial),
     ];
 
     public static Scene Build(Application app, Scene scene)
@@ -50,8 +53,10 @@ public static class DialogGalleryScreen
         SharedOverlayTemplate.Build(scene, canvas.Transform);
         var adLoading = AdLoadingTemplate.Build(scene, canvas.Transform, skin);
 
+        var adScreen = SimulatedAdScreen.Create(scene, new SimulatedAdNetwork(new SimulatedAdNetworkSettings()));
+
         var container = CompositionRoot.Compose(scene, new TextInstaller(texts), new GuiInstaller());
-        var context = new DialogGalleryContext(container.Resolve<IViewDisplayManager>(), adLoading, texts, resources);
+        var context = new DialogGalleryContext(container.Resolve<IViewDisplayManager>(), adLoading, adScreen, texts, resources);
         scene.CreateObject("DialogGallery").AddComponent<DialogGalleryCycle>()
             .Configure(CreateItems(), context, app.ScreenArgument);
         return scene;

@@ -77,24 +77,13 @@ public static class ErrorScreen
 
     private static RectTransform Stretch(Scene scene, RectTransform parent, string name, Vector2 min, Vector2 max)
     {
-        var rect = scene.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
+        var rect = UiFactory.StretchedRect(scene, parent.Transform, name);
         rect.AnchorMin = min;
         rect.AnchorMax = max;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
         return rect;
     }
 
     private static void Label(Scene scene, RectTransform parent, string name, string text, float size, FontStyle style,
-        Color color, Vector2 min, Vector2 max)
-    {
-        var rect = Stretch(scene, parent, name, min, max);
-        var label = rect.GameObject.AddComponent<UiText>();
-        label.Value = text;
-        label.FontSize = size;
-        label.FontStyle = style;
-        label.Color = color;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-    }
+        Color color, Vector2 min, Vector2 max) =>
+        UiFactory.Label(Stretch(scene, parent, name, min, max), text, size, color, style, TextAnchor.MiddleCenter);
 }

@@ -15,26 +15,11 @@ internal sealed class UiKit(Scene scene, Func<string, Sprite?> sprites)
 
     /// <summary>A rectangle anchored at one point of its parent (default the centre) with a fixed size.</summary>
     public RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position = default, Vector2? anchor = null)
-    {
-        var rect = scene.CreateObject(name, parent).AddComponent<RectTransform>();
-        var a = anchor ?? new Vector2(0.5f, 0.5f);
-        rect.AnchorMin = a;
-        rect.AnchorMax = a;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+        => UiFactory.AnchoredRect(scene, parent, name, anchor ?? new Vector2(0.5f, 0.5f), position, size);
 
     /// <summary>A rectangle covering its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public RectTransform Stretch(string name, Transform parent, float inset = 0f)
-    {
-        var rect = scene.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = new Vector2(-2f * inset);
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
-    }
+    public RectTransform Stretch(string name, Transform parent, float inset = 0f) =>
+        UiFactory.StretchedRect(scene, parent, name, inset);
 
     public Image Panel(RectTransform rect, Color color, float cornerRadius = 0f, bool raycast = true)
     {
@@ -56,17 +41,8 @@ internal sealed class UiKit(Scene scene, Func<string, Sprite?> sprites)
     }
 
     public Text Label(RectTransform rect, string value, float size, Color color, FontStyle style = FontStyle.Bold,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.FontStyle = style;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiFactory.Label(rect, value, size, color, style, alignment);
 
     /// <summary>A rounded button with a darker lip under it, a caption and an optional icon left of the caption.</summary>
     public Button Button(string name, Transform parent, Vector2 size, Vector2 position, string caption, Color face, Color lip,

@@ -2,7 +2,6 @@ using Engine.Logging;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Ads.Rewarded;
 using Tests.Scenes;
-using LogCapture = Tests.Logging.LogCapture;
 
 namespace Tests.Ads;
 
@@ -40,6 +39,6 @@ public sealed class EditorRewardedAdProviderTests
         provider.ShowRewardedVideo(AdPlacementType.DefaultRewarded);
         fixture.RunSeconds(3.05f);
 
-        Assert.Equal(["Faking rewarded video", "3", "2", "1", "Ad Finished"], log.At(LogLevel.Info));
+        Assert.Equal(["Faking rewarded video", "3", "2", "1", "Ad Finished"], log.Lines(LogLevel.Info));
     }
 }

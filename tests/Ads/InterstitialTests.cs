@@ -36,7 +36,7 @@ public sealed class InterstitialTests
             $"Interstitial({InterstitialRig.InterstitialUnit}).Destroy"], rig.Journal);
         Assert.Equal(["Requesting a new interstitial load", "Loading DefaultInterstitial interstitial", "Interstitial Show",
             "OnInterstitialOpening", "OnInterstitialClosed", "Interstitial Closed", "OnAdClosed", "Destroying interstitial showing"],
-            rig.Log.At(LogLevel.Info).Where(m => m != "HideCloseButton"));
+            rig.Log.Lines(LogLevel.Info).Where(m => m != "HideCloseButton"));
         Assert.False(rig.Game.Paused);
         Assert.False(rig.Command.IsInterstitialShowing);
         Assert.Equal(rig.Time.Now, rig.Session.LastInterstitialTime);
@@ -57,7 +57,7 @@ public sealed class InterstitialTests
 
         Assert.Equal([.. Started, "a:SendInterstitialFailedEvent(DefaultInterstitial)", "done", "Loading.Hide",
             $"Interstitial({InterstitialRig.InterstitialUnit}).Destroy"], rig.Journal);
-        Assert.Equal(["Interstitial failed to load: no fill"], rig.Log.At(LogLevel.Error));
+        Assert.Equal(["Interstitial failed to load: no fill"], rig.Log.Lines(LogLevel.Error));
         Assert.Equal(rig.Time.Now, rig.Session.LastInterstitialTime);
         Assert.True(failed.Destroyed);
         Assert.False(rig.Game.Paused);
@@ -93,7 +93,7 @@ public sealed class InterstitialTests
         rig.Play();
 
         Assert.Equal(["done"], rig.Journal);
-        Assert.Equal(["Network not available. No interstitial will play"], rig.Log.At(LogLevel.Info));
+        Assert.Equal(["Network not available. No interstitial will play"], rig.Log.Lines(LogLevel.Info));
         Assert.Equal(rig.Time.Now, rig.Session.LastInterstitialTime);
         Assert.False(rig.Command.IsInterstitialShowing);
     }
@@ -110,7 +110,7 @@ public sealed class InterstitialTests
         rig.Provider.Tick();
 
         Assert.Single(rig.Ads.Sdk.Interstitials);
-        Assert.Contains("Waiting for interstitial preload", rig.Log.At(LogLevel.Info));
+        Assert.Contains("Waiting for interstitial preload", rig.Log.Lines(LogLevel.Info));
         Assert.Equal($"Interstitial({InterstitialRig.InterstitialUnit}).Show", rig.Journal[^1]);
     }
 
@@ -123,7 +123,7 @@ public sealed class InterstitialTests
         rig.Ad.Loaded = true;
         rig.Play();
 
-        Assert.Contains("Showing interstitial", rig.Log.At(LogLevel.Info));
+        Assert.Contains("Showing interstitial", rig.Log.Lines(LogLevel.Info));
         Assert.Equal($"Interstitial({InterstitialRig.InterstitialUnit}).Show", rig.Journal[^1]);
     }
 

@@ -3,7 +3,6 @@ using Kelvo.Core.SessionData;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Ads.Interstitial.Conditions;
 using Tests.Services;
-using LogCapture = Tests.Logging.LogCapture;
 
 namespace Tests.Ads;
 
@@ -32,6 +31,6 @@ public sealed class IntervalElapsedTests
         Assert.Equal(expected, condition.ShouldShow());
         Assert.Equal(AdPlacementType.All, condition.ForType);
         Assert.Equal([string.Format("Time elapsed since last interstitial: {0} seconds", (time.Now - session.LastInterstitialTime).TotalSeconds)],
-            log.At(LogLevel.Info));
+            log.Lines(LogLevel.Info));
     }
 }

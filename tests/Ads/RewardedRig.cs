@@ -4,7 +4,6 @@ using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Ads.Rewarded;
 using Tests.Analytics;
 using Tests.Services;
-using LogCapture = Tests.Logging.LogCapture;
 
 namespace Tests.Ads;
 

@@ -34,7 +34,7 @@ public sealed class RewardedVideoTests
         Assert.False(rig.Command.IsAdShowing);
         Assert.Equal(rig.Time.Now, rig.Session.LastRewardedAdWatchedTime);
         Assert.Equal(["Requesting a new ad load", "Loading ad", "OnAdLoaded", "OnAdLoaded Show", "OnAdOpening",
-            "OnAdRewardedInternal", "OnAdClosed", "OnAdClosed"], rig.Log.At(LogLevel.Info));
+            "OnAdRewardedInternal", "OnAdClosed", "OnAdClosed"], rig.Log.Lines(LogLevel.Info));
     }
 
     [Fact]
@@ -67,8 +67,8 @@ public sealed class RewardedVideoTests
             "a:SendRewardVideoFailedEvent(DefaultRewarded)", "Parent.Hide", "Popup(text of NO_VIDEO,no icon,ShowCloseButton)",
             "Loading.Hide",
         ], rig.Journal);
-        Assert.Equal(["Ad failed to load"], rig.Log.At(LogLevel.Error));
-        Assert.Contains("PlayRewardedVideoCommand:OnAdFailed", rig.Log.At(LogLevel.Info));
+        Assert.Equal(["Ad failed to load"], rig.Log.Lines(LogLevel.Error));
+        Assert.Contains("PlayRewardedVideoCommand:OnAdFailed", rig.Log.Lines(LogLevel.Info));
         Assert.False(rig.Game.Paused);
         Assert.False(rig.Command.IsAdShowing);
         Assert.Equal(DateTime.MinValue, rig.Session.LastRewardedAdWatchedTime);
@@ -86,7 +86,7 @@ public sealed class RewardedVideoTests
 
         Assert.Single(rig.Journal, e => e.StartsWith("Rewarded.LoadAd", StringComparison.Ordinal));
         Assert.Single(rig.Journal, "Rewarded.Show");
-        Assert.Contains("Waiting for preload", rig.Log.At(LogLevel.Info));
+        Assert.Contains("Waiting for preload", rig.Log.Lines(LogLevel.Info));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class RewardedVideoTests
         Assert.DoesNotContain("Rewarded.Show", rig.Journal);
         rig.Play();
 
-        Assert.Equal(["preloading ad $DefaultRewarded", "Loading ad", "OnAdLoaded", "Showing rewarded video"], rig.Log.At(LogLevel.Info));
+        Assert.Equal(["preloading ad $DefaultRewarded", "Loading ad", "OnAdLoaded", "Showing rewarded video"], rig.Log.Lines(LogLevel.Info));
         Assert.Equal("Rewarded.Show", rig.Journal[^1]);
     }
 

@@ -157,8 +157,8 @@ public class FirebaseAnalyticsProviderTests : IDisposable
         Assert.Equal(
             ["value=1|World=2|XPLevel=5", "Level=1", "Level=1|World=1", "Level=1|World=2|XPLevel=5"],
             sdk.Sent.Select(e => e.ParameterText));
-        Assert.True(log.Contains(LogLevel.Info, "Flushing firebase event queue of 3 events"));
-        Assert.True(log.Contains(LogLevel.Info, "Done flushing event queue"));
+        Assert.True(log.Has(LogLevel.Info, "Flushing firebase event queue of 3 events"));
+        Assert.True(log.Has(LogLevel.Info, "Done flushing event queue"));
     }
 
     [Fact]
@@ -170,21 +170,21 @@ public class FirebaseAnalyticsProviderTests : IDisposable
 
         Assert.Throws<IOException>(provider.Tick);
         Assert.Equal(["Level=1"], sdk.Sent.Select(e => e.ParameterText));
-        Assert.False(log.Contains(LogLevel.Info, "Done flushing event queue"));
+        Assert.False(log.Has(LogLevel.Info, "Done flushing event queue"));
 
         provider.Tick();
         provider.Tick();
 
         // Every event exactly once, in order.
         Assert.Equal(["Level=1", "Level=2", "Level=3"], sdk.Sent.Select(e => e.ParameterText));
-        Assert.True(log.Contains(LogLevel.Info, "Flushing firebase event queue of 2 events"));
+        Assert.True(log.Has(LogLevel.Info, "Flushing firebase event queue of 2 events"));
     }
 
     [Fact]
     public void User_properties_before_readiness_are_dropped_with_a_warning_and_reach_the_sdk_after()
     {
         provider.SetUserProperty("ball", "cat");
-        Assert.True(log.Contains(LogLevel.Warning, "SetUserProperty called but Firebase was not yet initialized"));
+        Assert.True(log.Has(LogLevel.Warning, "SetUserProperty called but Firebase was not yet initialized"));
         MakeReady();
         provider.Tick();
         Assert.Empty(sdk.UserProperties);
@@ -205,13 +205,13 @@ public class FirebaseAnalyticsProviderTests : IDisposable
 
         Assert.False(provider.IsReady());
         Assert.Empty(sdk.Sent);
-        Assert.True(log.Contains(LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableDisabled"));
+        Assert.True(log.Has(LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableDisabled"));
 
         sdk.SyncStatus = DependencyStatus.Available;
         provider.InitSynchronous();
         provider.Tick();
 
-        Assert.True(log.Contains(LogLevel.Info, "Firebase init success"));
+        Assert.True(log.Has(LogLevel.Info, "Firebase init success"));
         Assert.Equal(["NetworkUnavailable"], sdk.SentNames);
     }
 
@@ -227,7 +227,7 @@ public class FirebaseAnalyticsProviderTests : IDisposable
         Assert.True(SpinWait.SpinUntil(provider.IsReady, TimeSpan.FromSeconds(5)));
         provider.Tick();
         Assert.Equal(["ClickPromotion"], sdk.SentNames);
-        Assert.True(log.Contains(LogLevel.Info, "Firebase init success"));
+        Assert.True(log.Has(LogLevel.Info, "Firebase init success"));
     }
 
     public static TheoryData<string, Action<ScriptedAnalyticsSdk>> FailedAsyncChecks() => new()
@@ -244,7 +244,7 @@ public class FirebaseAnalyticsProviderTests : IDisposable
         provider.Init();
         fail(sdk);
 
-        Assert.True(SpinWait.SpinUntil(() => log.Contains(LogLevel.Error, error), TimeSpan.FromSeconds(5)));
+        Assert.True(SpinWait.SpinUntil(() => log.Has(LogLevel.Error, error), TimeSpan.FromSeconds(5)));
         Assert.False(provider.IsReady());
     }
 
@@ -263,6 +263,6 @@ public class FirebaseAnalyticsProviderTests : IDisposable
     [Fact]
     public void Construction_logs_its_notice()
     {
-        Assert.True(log.Contains(LogLevel.Info, "FirebaseAnalayticsProvider construct"));
+        Assert.True(log.Has(LogLevel.Info, "FirebaseAnalayticsProvider construct"));
     }
 }

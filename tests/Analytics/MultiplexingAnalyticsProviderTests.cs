@@ -79,14 +79,14 @@ public class MultiplexingAnalyticsProviderTests : IDisposable
     {
         multiplexer.Init();
         Assert.Equal(["A:Init", "B:Init"], journal);
-        Assert.True(log.Contains(LogLevel.Info, "MultiplexingAnalayticsProvider Init"));
+        Assert.True(log.Has(LogLevel.Info, "MultiplexingAnalayticsProvider Init"));
         Assert.Equal(2, fixture.Scene.Routines.Count);
 
         fixture.Run();
         Assert.Equal(0, fixture.Scene.Routines.Count);
 
         multiplexer.Init();
-        Assert.True(log.Contains(LogLevel.Info, "MultiplexingAnalyticsProvider was already inited"));
+        Assert.True(log.Has(LogLevel.Info, "MultiplexingAnalyticsProvider was already inited"));
         events.RaiseFocus(false);
 
         Assert.Equal(["A:Init", "B:Init", "A:SendDesignEvent(AppLostFocus)", "B:SendDesignEvent(AppLostFocus)"], journal);
@@ -152,8 +152,8 @@ public class MultiplexingAnalyticsProviderTests : IDisposable
         var sdk = new ScriptedAnalyticsSdk();
         var firebase = new FirebaseAnalyticsProvider(sdk);
         var analytics = new MultiplexingAnalyticsProvider(firebase, lifecycle, processor);
-        Assert.True(log.Contains(LogLevel.Info, "MultiplexingAnalayticsProvider Construct"));
-        Assert.True(log.Contains(LogLevel.Info, "MultiplexingAnalayticsProvider Number of Adapters 1"));
+        Assert.True(log.Has(LogLevel.Info, "MultiplexingAnalayticsProvider Construct"));
+        Assert.True(log.Has(LogLevel.Info, "MultiplexingAnalayticsProvider Number of Adapters 1"));
 
         analytics.SendDesignEvent(DesignEvent.NetworkAvailable);
         analytics.Init();

@@ -28,7 +28,7 @@ public class DeviceLanguageTests
         var language = DeviceLanguage.Detect("klingon-xx", CultureInfo.GetCultureInfo("fr"), _ => null);
 
         Assert.Equal("fr", language.Code);
-        Assert.Contains(log.At(LogLevel.Warning), m => m.Contains("klingon-xx"));
+        Assert.Contains(log.Lines(LogLevel.Warning), m => m.Contains("klingon-xx"));
     }
 
     [Theory]

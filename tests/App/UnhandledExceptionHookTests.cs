@@ -61,14 +61,14 @@ public class UnhandledExceptionHookTests
     [Fact]
     public void FailingSubscriberIsLoggedNotRethrown()
     {
-        using var log = new Tests.Logging.LogCapture();
+        using var log = new LogCapture();
         events.UnhandledException += _ => throw new InvalidOperationException("subscriber broke");
         var hook = new UnhandledExceptionHook(events, null);
 
         hook.OnUnhandledException(null, new UnhandledExceptionEventArgs(new Exception("x"), true));
 
         Assert.Single(reports);
-        Assert.Contains(log.At(Engine.Logging.LogLevel.Exception), m => m.Contains("subscriber broke"));
+        Assert.Contains(log.Lines(Engine.Logging.LogLevel.Exception), m => m.Contains("subscriber broke"));
     }
 
     [Fact]

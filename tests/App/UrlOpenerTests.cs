@@ -37,7 +37,7 @@ public class UrlOpenerTests
 
         Assert.False(new UrlOpener(launcher).Open(url));
         Assert.Empty(launcher.Opened);
-        Assert.Contains(log.At(LogLevel.Warning), m => m.StartsWith("Refused to open"));
+        Assert.Contains(log.Lines(LogLevel.Warning), m => m.StartsWith("Refused to open"));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class CoreServicesFixture : IDisposable
 {
     private readonly LocalHttpServer server = new(c => LocalHttpServer.Reply(c, 200, "ok"));
     private readonly AdMobScope adMob = new(PlatformType.Editor);
-    private readonly CapturedLog log = new();
+    private readonly LogCapture log = new();
 
     public CoreServicesFixture(RuntimePlatform platform = RuntimePlatform.Editor)
     {

@@ -98,7 +98,7 @@ public class LifecycleOrderTests
     [Fact]
     public void A_failing_service_is_logged_and_the_others_still_initialise_and_tick()
     {
-        using var captured = new CapturedLog();
+        using var captured = new LogCapture();
         var f = new SceneFixture();
         var log = new CallLog();
         CompositionRoot.Compose(f.Scene, new InlineInstaller(b =>

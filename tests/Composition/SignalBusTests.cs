@@ -128,7 +128,7 @@ public class SignalBusTests
     [Fact]
     public void A_throwing_handler_is_logged_and_the_next_handlers_still_run()
     {
-        using var captured = new CapturedLog();
+        using var captured = new LogCapture();
         var (_, bus, log, _) = Compose(b =>
         {
             b.DeclareSignal<GameOverSignal>();

@@ -13,7 +13,7 @@ public sealed class TamselInstallerTests
     [Fact]
     public void The_game_screen_starts_the_outside_services_once_without_recording_an_agreement()
     {
-        using var log = new CapturedLog();
+        using var log = new LogCapture();
         using var adMob = new AdMobScope(PlatformType.Editor);
         using var f = new GameScreenFixture();
         f.Run(10);

@@ -101,7 +101,7 @@ public sealed class LocalizedTextProviderTests : IDisposable
         var provider = new LocalizedTextProvider(Language.en, tables.Store, null);
 
         Assert.Equal(shown, provider.GetLocalString(key));
-        Assert.Empty(log.At(LogLevel.Error));
+        Assert.Empty(log.Lines(LogLevel.Error));
     }
 
     [Fact]

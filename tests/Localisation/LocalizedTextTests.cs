@@ -81,6 +81,6 @@ public sealed class LocalizedTextTests : IDisposable
 
         go.AddComponent(label);
 
-        Assert.Contains(log.At(LogLevel.Error), m => m.Contains("Bare") && m.Contains("TITLE"));
+        Assert.Contains(log.Lines(LogLevel.Error), m => m.Contains("Bare") && m.Contains("TITLE"));
     }
 }

@@ -45,7 +45,7 @@ public class ResourceStoreTests : IDisposable
         Assert.Equal(1.5f, settings.Speed);
         Assert.Equal(Mood.Angry, settings.Mood);
         Assert.Equal(["a", "b"], settings.Names);
-        Assert.Empty(log.At(LogLevel.Error));
+        Assert.Empty(log.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class ResourceStoreTests : IDisposable
         if (content is not null) temp.Write(path + ".json", content);
 
         Assert.Null(store.LoadAsset<Settings>(path));
-        Assert.Contains(log.At(LogLevel.Error), m => m.StartsWith(error, StringComparison.Ordinal));
+        Assert.Contains(log.Lines(LogLevel.Error), m => m.StartsWith(error, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public class ResourceStoreTests : IDisposable
         Assert.Equal("HELLO,Hello\n", store.LoadText("Strings/en"));
         Assert.Equal("{}", store.LoadText("Strings/de"));
         Assert.Null(store.LoadText("Strings/th"));
-        Assert.Contains(log.At(LogLevel.Error), m => m.StartsWith("No resource at Strings/th"));
+        Assert.Contains(log.Lines(LogLevel.Error), m => m.StartsWith("No resource at Strings/th"));
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class ResourceStoreTests : IDisposable
         temp.Write("Sprites/broken.png", "<svg/>");
 
         Assert.Null(store.LoadSprite("Sprites/broken"));
-        Assert.Contains(log.At(LogLevel.Error), m => m.StartsWith("Could not read resource at Sprites/broken"));
+        Assert.Contains(log.Lines(LogLevel.Error), m => m.StartsWith("Could not read resource at Sprites/broken"));
     }
 
     [Theory]

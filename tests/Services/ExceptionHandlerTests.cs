@@ -165,7 +165,7 @@ public class ExceptionHandlerTests : IDisposable
         Log.Error("early");
 
         Assert.Equal(1, sdk.SyncChecks);
-        Assert.True(log.Contains(LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableOther"));
+        Assert.True(log.Has(LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableOther"));
         sdk.SyncStatus = DependencyStatus.Available;
         analytics.InitSynchronous();
         analytics.Tick();
@@ -180,7 +180,7 @@ public class ExceptionHandlerTests : IDisposable
 
         for (var i = 0; i < 2; i++) Log.Error("flaky");
 
-        Assert.True(log.Contains(LogLevel.Warning, "Could not report an error to analytics: send failed"));
+        Assert.True(log.Has(LogLevel.Warning, "Could not report an error to analytics: send failed"));
         Assert.Equal("flaky", Assert.Single(Sent(DesignEvent.ErrorLog))["reason"]);
     }
 
@@ -217,7 +217,7 @@ public class ExceptionHandlerTests : IDisposable
         bareHandler.FatalErrorScreen("Corrupt", "save");
 
         Assert.Single(Sent(DesignEvent.FatalErrorScreen));
-        Assert.True(log.Contains(LogLevel.Warning, "No screen named \"Error\" to switch to"));
+        Assert.True(log.Has(LogLevel.Warning, "No screen named \"Error\" to switch to"));
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public class KeyValueStoreTests
         var store = new KeyValueStore(file);
 
         Assert.Equal(0, store.Count);
-        Assert.Contains(log.At(LogLevel.Warning), m => m.Contains("damaged"));
+        Assert.Contains(log.Lines(LogLevel.Warning), m => m.Contains("damaged"));
         var aside = Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.damaged-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(file));
@@ -113,7 +113,7 @@ public class KeyValueStoreTests
 
         Assert.Equal(2, store.GetInt("GOOD"));
         Assert.Equal(1, store.Count);
-        Assert.Contains(log.At(LogLevel.Warning), m => m.Contains("4 unreadable entries"));
+        Assert.Contains(log.Lines(LogLevel.Warning), m => m.Contains("4 unreadable entries"));
         Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.damaged-*"))));
         Assert.Equal(content, File.ReadAllText(file));
     }
@@ -132,7 +132,7 @@ public class KeyValueStoreTests
         Assert.False(store.Save());
         Assert.True(store.IsDirty);
         Assert.Equal(3, store.GetInt("COINS"));
-        Assert.Contains(log.At(LogLevel.Error), m => m.StartsWith("Could not save preferences"));
+        Assert.Contains(log.Lines(LogLevel.Error), m => m.StartsWith("Could not save preferences"));
     }
 
     [Fact]

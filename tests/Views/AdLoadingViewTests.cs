@@ -32,7 +32,7 @@ public class AdLoadingViewTests
         f.Frames.RunSeconds(0.2f);
 
         Assert.True(CloseButtonShown(f));
-        Assert.Equal(["HideCloseButton", "DelayCloseButton", "Show Close Button"], log.At(LogLevel.Info));
+        Assert.Equal(["HideCloseButton", "DelayCloseButton", "Show Close Button"], log.Lines(LogLevel.Info));
     }
 
     [Fact]

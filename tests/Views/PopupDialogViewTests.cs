@@ -60,7 +60,7 @@ public class PopupDialogViewTests
     public void A_failing_close_callback_is_logged_and_the_dialog_still_closes()
     {
         var f = new ViewsFixture();
-        using var log = new Tests.Logging.LogCapture();
+        using var log = new LogCapture();
         f.ScenePopup.Display("boom", null, PopupOptions.ShowCloseButton, () => throw new InvalidOperationException("callback"));
         var next = f.Manager.NewPopupView();
         next.Display("next");

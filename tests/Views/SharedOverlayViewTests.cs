@@ -27,7 +27,7 @@ public class SharedOverlayViewTests
         Assert.True(view.GameObject.ActiveSelf);
         Assert.Equal([call], f.Promo.Calls);
         Assert.Equal(1, f.Overlay.OpenViewCount);
-        Assert.Equal(["AbstractView Show"], log.At(LogLevel.Info));
+        Assert.Equal(["AbstractView Show"], log.Lines(LogLevel.Info));
     }
 
     [Fact]

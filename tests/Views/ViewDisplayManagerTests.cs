@@ -49,7 +49,7 @@ public class ViewDisplayManagerTests
         Assert.True(f.ScenePopup.GameObject.ActiveInHierarchy);
         Assert.Same(f.ScenePopup, f.Manager.CurrentView);
         Assert.Equal(["QueueForDisplay PopupDialogView", "ViewDisplayManager QueueForDisplay Show", "AbstractView Show"],
-            log.At(LogLevel.Info));
+            log.Lines(LogLevel.Info));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class ViewDisplayManagerTests
         using var log = new LogCapture();
         NewPopup(f).Display("waiting");
 
-        Assert.Equal(["QueueForDisplay PopupDialogView", "ViewDisplayManager QueueForDisplay Enqueue"], log.At(LogLevel.Info));
+        Assert.Equal(["QueueForDisplay PopupDialogView", "ViewDisplayManager QueueForDisplay Enqueue"], log.Lines(LogLevel.Info));
         Assert.Equal(1, f.Manager.WaitingCount);
     }
 
@@ -111,7 +111,7 @@ public class ViewDisplayManagerTests
         f.Click(f.ScenePopup, "Panel/CloseButton");
 
         Assert.Equal(1, closes);
-        Assert.Single(log.At(LogLevel.Info), m => m == "AbstractView Hide");
+        Assert.Single(log.Lines(LogLevel.Info), m => m == "AbstractView Hide");
         Assert.Same(queued[0], f.Manager.CurrentView);
         Assert.True(queued[0].GameObject.ActiveInHierarchy);
         Assert.All(queued.Skip(1), p => Assert.False(p.GameObject.ActiveInHierarchy));

@@ -12,6 +12,7 @@ namespace Kelvo.Core.Views.Templates;
 public static class AdLoadingTemplate
 {
     public const string ObjectName = "AdLoadingView";
+    public static readonly Vector2 PanelSize = new(380f, 360f);
     private const int Dots = 8;
 
     public static AdLoadingView Build(Scene scene, Transform canvas, ViewSkin skin)
@@ -21,7 +22,7 @@ public static class AdLoadingTemplate
         backdrop.Color = ViewSkin.Backdrop with { A = 0.8f };
         var view = rect.GameObject.AddComponent<AdLoadingView>();
 
-        var card = UiParts.Rect(scene, rect.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 360f));
+        var card = UiParts.Rect(scene, rect.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
         UiParts.Surface(card, skin.Panel, ViewSkin.PanelFill, ViewSkin.PanelCornerRadius);
 
         var spinner = UiParts.Rect(scene, card.Transform, "Spinner", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(96f, 96f));

@@ -13,29 +13,13 @@ internal static class UiParts
     /// <summary>A rectangle anchored at one point of its parent.</summary>
     public static RectTransform Rect(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position,
         Vector2 size, bool active = true)
-    {
-        var rect = scene.CreateObject(name, parent, active).AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+        => UiFactory.AnchoredRect(scene, parent, name, anchor, position, size, active);
 
     /// <summary>A rectangle filling its parent, less a margin on each side.</summary>
-    public static RectTransform Fill(Scene scene, Transform parent, string name, float margin = 0f, bool active = true)
-    {
-        var rect = scene.CreateObject(name, parent, active).AddComponent<RectTransform>();
-        Stretch(rect, margin);
-        return rect;
-    }
+    public static RectTransform Fill(Scene scene, Transform parent, string name, float margin = 0f, bool active = true) =>
+        UiFactory.StretchedRect(scene, parent, name, margin, active);
 
-    public static void Stretch(RectTransform rect, float margin = 0f)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = new Vector2(-2f * margin, -2f * margin);
-        rect.AnchoredPosition = Vector2.Zero;
-    }
+    public static void Stretch(RectTransform rect, float margin = 0f) => UiFactory.Stretch(rect, margin);
 
     /// <summary>A rounded surface: the sliced sprite when there is one, else a rounded fill.</summary>
     public static Image Surface(RectTransform rect, Sprite? sprite, Color color, float cornerRadius)
@@ -51,16 +35,8 @@ internal static class UiParts
         return image;
     }
 
-    public static Text Label(RectTransform rect, float fontSize, Color color, TextAnchor alignment, FontStyle style = FontStyle.Normal)
-    {
-        var text = rect.GameObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.FontStyle = style;
-        text.RaycastTarget = false;
-        return text;
-    }
+    public static Text Label(RectTransform rect, float fontSize, Color color, TextAnchor alignment, FontStyle style = FontStyle.Normal) =>
+        UiFactory.Label(rect, "", fontSize, color, style, alignment);
 
     /// <summary>A label that shows the localised text of a key when it first appears.</summary>
     public static Text LocalizedLabel(RectTransform rect, string key, float fontSize, Color color, FontStyle style = FontStyle.Bold)

@@ -1,20 +1,32 @@
 using Engine.Logging;
 
-namespace Tests.Save;
+namespace Tests;
 
-/// <summary>Routes this test's log to its own sink and keeps the messages.</summary>
+/// <summary>Routes this test's log (and the tasks it starts) to a private sink and keeps every message.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly IDisposable scope;
+    private readonly List<LogMessage> messages = new();
 
     public LogCapture()
     {
-        var sink = new LogSink();
-        sink.MessageReceived += Messages.Add;
-        scope = Log.Use(sink);
+        Sink.MessageReceived += m =>
+        {
+            lock (messages) messages.Add(m);
+        };
+        scope = Log.Use(Sink);
     }
 
-    public List<LogMessage> Messages { get; } = new();
+    public LogSink Sink { get; } = new();
+
+    /// <summary>A snapshot: messages may arrive from worker threads.</summary>
+    public IReadOnlyList<LogMessage> Messages
+    {
+        get
+        {
+            lock (messages) return messages.ToArray();
+        }
+    }
 
     public IEnumerable<string> Lines(LogLevel level) => Messages.Where(m => m.Level == level).Select(m => m.Condition);
 
