@@ -34,7 +34,7 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         templates.Register(TemplatePaths.AddBall, Pickup);
         templates.Register(TemplatePaths.Ball, Ball);
         templates.Register(TemplatePaths.PreviewDot, (scene, parent) => Marker(scene, parent, "PreviewDot", "Sprites/Board/dot", 0.13f));
-        templates.Register(TemplatePaths.PreviewArrow, (scene, parent) => Marker(scene, parent, "PreviewArrow", "Sprites/Board/arrow", 0.34f));
+        templates.Register(TemplatePaths.PreviewArrow, (scene, parent) => Marker(scene, parent, "PreviewArrow", "Sprites/Board/arrow", 0.36f));
         templates.Register(TemplatePaths.Launcher, Launcher);
     }
 
@@ -44,7 +44,7 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector2(CellSide * SpriteFill + 0.02f);
         Body(cell, root, "Square", "Sprites/Cells/square", "Sprites/Cells/square_border", 0f,
-            new CellDecal(0.64f, new Vector2(0f, 0.11f), 0.31f, new Vector2(0f, -0.26f)));
+            new CellDecal(0.64f, new Vector2(0f, 0.11f), 0.33f, new Vector2(0f, -0.26f)));
         return root;
     }
 
@@ -60,7 +60,7 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         var inradius = h * (2f - MathF.Sqrt(2f));
         var centre = Rotate(new Vector2(inradius - h, inradius - h), degrees);
         Body(cell, root, "Triangle", "Sprites/Cells/triangle", "Sprites/Cells/triangle_border", degrees,
-            new CellDecal(0.36f, centre + new Vector2(0f, 0.06f), 0.21f, centre + new Vector2(0f, -0.135f)));
+            new CellDecal(0.38f, centre + new Vector2(0f, 0.07f), 0.24f, centre + new Vector2(0f, -0.15f)));
         return root;
     }
 
@@ -89,7 +89,9 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         // little more than the cell, and it starts at about half that.
         var sun = root.Scene.CreateObject("SunParticle", root.Transform);
         sun.Transform.LocalScale = new Vector3(0.5f);
+        // The burst fades the first sprite it finds, the glow; the core over it stays bright as it shrinks.
         kit.Child(sun.Transform, "Glow", "Sprites/Board/sun", 1.25f / 1.15f, Color.White, SortingOrders.Sun);
+        kit.Child(sun.Transform, "Core", "Sprites/Board/sun_core", 0.5f, Color.White, SortingOrders.Sun);
         // The burst shows only when the cell breaks; the cell woke before it had one to hide.
         sun.SetActive(false);
 
