@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
+using Tamsel.Game.Animation;
 
 namespace Tamsel.GameScene;
 
 /// <summary>
-/// Paints the dusk sky behind the board: a gradient over the whole view, soft clouds in the band above the
-/// board, twinkles, and rolling hills along the bottom. Drawn behind the world canvas; the board panel covers
-/// the middle, so the decoration shows in the bands the layout leaves above and below it.
+/// Paints the dusk sky behind the board: a gradient over the whole view, soft drifting clouds in the band
+/// above the board, twinkling stars, and rolling hills along the bottom. Drawn behind the world canvas; the
+/// board panel covers the middle, so the decoration shows in the bands the layout leaves above and below it.
 /// </summary>
 internal static class BackdropBuilder
 {
@@ -40,10 +41,21 @@ internal static class BackdropBuilder
         if (sky.Sprite is { } skySprite)
             sky.Transform.LocalScale = new Vector3(SkyWidth / skySprite.Size.X, (viewHeight + 0.5f) / skySprite.Size.Y, 1f);
 
-        foreach (var (x, y, width, alpha) in Twinkles)
-            kit.Child(root, "Twinkle", "Sprites/Board/twinkle", width, Color.White.WithAlpha(alpha), TwinkleOrder, new Vector2(x, y));
-        foreach (var (x, y, width, alpha) in Clouds)
-            kit.Child(root, "Cloud", "Sprites/Board/cloud", width, Color.White.WithAlpha(alpha), CloudOrder, new Vector2(x, y));
+        for (var i = 0; i < Twinkles.Length; i++)
+        {
+            var (x, y, width, alpha) = Twinkles[i];
+            var star = kit.Child(root, "Twinkle", "Sprites/Board/twinkle", width, Color.White.WithAlpha(alpha), TwinkleOrder, new Vector2(x, y));
+            star.GameObject.AddComponent<Twinkle>().Phase = i * 2.1f;
+        }
+        for (var i = 0; i < Clouds.Length; i++)
+        {
+            var (x, y, width, alpha) = Clouds[i];
+            var cloud = kit.Child(root, "Cloud", "Sprites/Board/cloud", width, Color.White.WithAlpha(alpha), CloudOrder, new Vector2(x, y));
+            // A slow lazy circle, each cloud at its own pace.
+            var drift = cloud.GameObject.AddComponent<OrbitAnimation>();
+            drift.Radius = 0.06f;
+            drift.Speed = 0.25f + 0.07f * i;
+        }
 
         var hills = kit.Child(root, "Hills", "Sprites/Board/hills", HillsWidth, Color.White, HillsOrder);
         if (hills.Sprite is { } hillsSprite)
