@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.UI;
 using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Ads.Sdk;
+using Kelvo.Core.Util.Locale;
 using Tests.Scenes;
 
 namespace Tests.Ads;
@@ -18,7 +19,7 @@ public sealed class SimulatedAdScreenTests
 
     public SimulatedAdScreenTests()
     {
-        screen = SimulatedAdScreen.Create(fixture.Scene, network);
+        screen = SimulatedAdScreen.Create(fixture.Scene, network, new SimulatedAdTexts(new TableTextProvider(Language.en)));
         // The providers pause the game while an ad is on screen; the countdown must not depend on game time.
         fixture.Scene.Clock.TimeScale = 0f;
     }
