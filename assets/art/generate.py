@@ -240,12 +240,12 @@ def board_and_ui():
           '<stop offset="1" stop-color="#ff9f6e" stop-opacity="0"/></radialGradient></defs>'
           f'<circle cx="64" cy="64" r="64" fill="url(#g)"/>' + rays + sparks
           + '<circle cx="64" cy="64" r="30" fill="#ffe08a"/><circle cx="64" cy="64" r="20" fill="#fffbe8"/>')
-    # The burst's bright heart, drawn over the sun and left unfaded as the sun dims and shrinks.
-    write("Board/sun_core", 64, 64,
-          '<defs><radialGradient id="g"><stop offset="0" stop-color="#fffdf2"/><stop offset="0.55" stop-color="#fff1b8"/>'
-          '<stop offset="1" stop-color="#ffd166" stop-opacity="0"/></radialGradient></defs>'
-          '<circle cx="32" cy="32" r="32" fill="url(#g)"/>'
-          '<path d="M 32 6 Q 35 29 58 32 Q 35 35 32 58 Q 29 35 6 32 Q 29 29 32 6 Z" fill="#fff"/>')
+    # The soft halo behind the burst: the part that fades.
+    write("Board/sun_glow", 128, 128,
+          '<defs><radialGradient id="g"><stop offset="0" stop-color="#fff4c8" stop-opacity="0.9"/>'
+          '<stop offset="0.5" stop-color="#ffd37a" stop-opacity="0.45"/>'
+          '<stop offset="1" stop-color="#ff9f6e" stop-opacity="0"/></radialGradient></defs>'
+          '<circle cx="64" cy="64" r="64" fill="url(#g)"/>')
     write("Board/fast_forward", 128, 128,
           f'<circle cx="64" cy="64" r="58" fill="#000" opacity="0.25"/>'
           f'<path d="M 30 36 L 64 64 L 30 92 Z M 64 36 L 98 64 L 64 92 Z" fill="{WHITE}" stroke="{WHITE}" stroke-width="6" stroke-linejoin="round"/>')

@@ -21,6 +21,8 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
     private const float BallBodyFraction = 2f * 43.24f / 128f;
     private const float PickupDiameter = 0.74f; // the bubble's ring (radius 52 of 128 px) meets the trigger
     private const float PickupRadius = 0.3f;
+    private static readonly Vector2 ShadowOffset = new(0f, -0.05f);
+    private static readonly Color ShadowColor = Color.FromHex("#14112e").WithAlpha(0.45f);
     private const float CellSide = 0.94f;
     private const float SpriteFill = 116f / 128f; // the cell art leaves a transparent margin
 
@@ -77,6 +79,9 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         var body = kit.Child(root.Transform, shape, bodySprite, CellSide, Color.White, SortingOrders.CellBody);
         body.Transform.LocalRotation = degrees;
         var border = kit.Renderer(root.Scene.CreateObject("Border", body.Transform), borderSprite, Color.White, SortingOrders.CellBorder);
+        // A soft drop shadow lifts the brick off the field; it rides on the body, so it knocks and bursts with it.
+        var shadow = kit.Renderer(root.Scene.CreateObject("Shadow", body.Transform), bodySprite, ShadowColor, SortingOrders.CellBody - 1);
+        shadow.Transform.LocalPosition = new Vector3(Rotate(ShadowOffset, -degrees) / body.Transform.LocalScale.X, 0f);
 
         // Face and number ride on the body so the knock moves them too, but stay upright.
         var face = kit.Renderer(root.Scene.CreateObject("Face", body.Transform), "Sprites/Faces/mood0", Color.White, SortingOrders.CellFace);
@@ -85,13 +90,13 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
             GameLook.Ink, SortingOrders.CellNumber);
         PlaceUpright(number.Transform.Parent!, body.Transform, decal.NumberPosition, 1f);
 
-        // The burst swells the sun object to a fixed scale; the glow inside is sized so that its peak covers a
-        // little more than the cell, and it starts at about half that.
+        // The burst swells the sun object to a fixed scale; the sun inside is sized so that at its peak it covers
+        // the cell, and it starts at half that.
         var sun = root.Scene.CreateObject("SunParticle", root.Transform);
         sun.Transform.LocalScale = new Vector3(0.5f);
-        // The burst fades the first sprite it finds, the glow; the core over it stays bright as it shrinks.
-        kit.Child(sun.Transform, "Glow", "Sprites/Board/sun", 1.25f / 1.15f, Color.White, SortingOrders.Sun);
-        kit.Child(sun.Transform, "Core", "Sprites/Board/sun_core", 0.5f, Color.White, SortingOrders.Sun);
+        // The burst fades the first sprite it finds, the halo; the sun over it stays bright as it shrinks.
+        kit.Child(sun.Transform, "Glow", "Sprites/Board/sun_glow", 1.45f / 1.15f, Color.White, SortingOrders.Sun);
+        kit.Child(sun.Transform, "Sun", "Sprites/Board/sun", 1f / 1.15f, Color.White, SortingOrders.Sun);
         // The burst shows only when the cell breaks; the cell woke before it had one to hide.
         sun.SetActive(false);
 
