@@ -3,6 +3,8 @@ using Orvane.Pexil;
 
 namespace Tests.Screens;
 
+// The game scene feeds the static swipe events and sets process-wide services: one at a time.
+[Collection(Tests.Board.BoardCollection.Name)]
 public class AutoplayRobustnessTests
 {
     private const int Levels = 6;
