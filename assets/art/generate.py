@@ -32,15 +32,20 @@ def write(name, w, h, body):
 
 def cells():
     s = 128
-    # Square body and border ring: 4 px of transparent margin so neighbours never touch.
-    write("Cells/square", s, s, f'<rect x="6" y="6" width="116" height="116" rx="24" fill="{WHITE}"/>')
+    # Bodies are white so the game can tint them; a darker lower lip gives them a little depth.
+    square = '<rect x="6" y="6" width="116" height="116" rx="24"/>'
+    write("Cells/square", s, s,
+          f'<defs><clipPath id="c">{square}</clipPath></defs>'
+          f'<g clip-path="url(#c)"><rect x="0" y="0" width="128" height="128" fill="{WHITE}"/>'
+          f'<rect x="0" y="100" width="128" height="28" fill="#d6d3e4"/></g>')
     write("Cells/square_border", s, s,
-          f'<rect x="9" y="9" width="110" height="110" rx="21" fill="none" stroke="{WHITE}" stroke-width="6"/>')
+          f'<rect x="9.5" y="9.5" width="109" height="109" rx="21" fill="none" stroke="{WHITE}" stroke-width="7"/>')
     # Right triangle with its right angle at the bottom left; the game turns it by 0/90/180/270.
     tri = "M 10 14 Q 6 10 6 18 L 6 114 Q 6 122 14 122 L 110 122 Q 118 122 114 118 Z"
+    # No lip here: the game turns triangles, and a lip would end up on their top or side.
     write("Cells/triangle", s, s, f'<path d="{tri}" fill="{WHITE}"/>')
     write("Cells/triangle_border", s, s,
-          f'<path d="M 12 20 L 12 116 L 108 116 Z" fill="none" stroke="{WHITE}" stroke-width="6" stroke-linejoin="round"/>')
+          f'<path d="M 12.5 21 L 12.5 115.5 L 107 115.5 Z" fill="none" stroke="{WHITE}" stroke-width="7" stroke-linejoin="round"/>')
 
 
 # ---------------------------------------------------------------- faces on the cells
@@ -93,6 +98,10 @@ def vein():
     return (f'<path d="M 94 30 l 6 -6 M 100 30 l -6 -6" stroke="#e0245e" stroke-width="4" stroke-linecap="round"/>')
 
 
+# The features span about y 27..106 of the drawing; blown up so they fill the sprite and read on a brick.
+FACE_FIT = "translate(64 58) scale(1.15) translate(-64 -66)"
+
+
 def faces():
     s = 128
     # From a mild mood at low counts to pure fury at high counts.
@@ -106,13 +115,13 @@ def faces():
         ("mood6", brows(11, lift=-3) + eye(44, 62, 0.6) + eye(84, 62, 0.6) + mouth(-16, 34, open_=0.9) + vein() + steam()),
     ]
     for name, body in moods:
-        write("Faces/" + name, s, s, f'<g transform="translate(0 -14)">{body}</g>')
+        write("Faces/" + name, s, s, f'<g transform="{FACE_FIT}">{body}</g>')
     # Shown for half a second after a hit.
-    write("Faces/ouch", s, s, '<g transform="translate(0 -14)">' +
+    write("Faces/ouch", s, s, f'<g transform="{FACE_FIT}">' +
           f'<path d="M 34 52 L 52 60 L 34 68" fill="none" stroke="{INK}" stroke-width="5" stroke-linecap="round" stroke-linejoin="round"/>'
           f'<path d="M 94 52 L 76 60 L 94 68" fill="none" stroke="{INK}" stroke-width="5" stroke-linecap="round" stroke-linejoin="round"/>'
           + mouth(-8, 22, open_=0.5) + '</g>')
-    write("Faces/happy", s, s, '<g transform="translate(0 -14)">' +
+    write("Faces/happy", s, s, f'<g transform="{FACE_FIT}">' +
           f'<path d="M 34 62 Q 44 48 54 62" fill="none" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>'
           f'<path d="M 74 62 Q 84 48 94 62" fill="none" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>'
           + mouth(16, 32, open_=0.7) + blush(0.8) + '</g>')
@@ -174,11 +183,17 @@ ANIMALS = [
 ]
 
 
+# Centres the round body on the sprite (the ears rise above it), so a centred circle collider matches the
+# body: radius 46 * 0.94 = 43.24 px of 128.
+BALL_FIT = "translate(64 64) scale(0.94) translate(-64 -70)"
+
+
 def balls():
     s = 128
     for name, color, back, front in ANIMALS:
         face_y = 74 if name in ("fox", "penguin") else 70
-        write("Balls/" + name, s, s, back + body(color) + front + kawaii_face(face_y, cheeks=name != "panda"))
+        write("Balls/" + name, s, s, f'<g transform="{BALL_FIT}">' + back + body(color) + front
+              + kawaii_face(face_y, cheeks=name != "panda") + '</g>')
         grey = "#c9c6d6"
         lock = (f'<rect x="48" y="64" width="32" height="26" rx="6" fill="#8d88a3"/>'
                 f'<path d="M 54 64 V 56 Q 54 44 64 44 Q 74 44 74 56 V 64" fill="none" stroke="#8d88a3" stroke-width="6"/>'
@@ -186,34 +201,87 @@ def balls():
         silhouette = back.replace(color, grey)
         for c in ("#ff8fa3", "#3b3355", "#e8c39e", "#ffb3c6", "#ff8fab", "#ffb703", "#ff9f1c", "#fff4ea", "#fbfbff"):
             silhouette = silhouette.replace(c, grey)
-        write("Balls/" + name + "_locked", s, s, silhouette + body(grey) + lock)
+        write("Balls/" + name + "_locked", s, s, f'<g transform="{BALL_FIT}">' + silhouette + body(grey) + lock + '</g>')
 
 
 # ---------------------------------------------------------------- board pieces and UI
 
 def board_and_ui():
     write("Board/dot", 32, 32, f'<circle cx="16" cy="16" r="12" fill="{WHITE}"/>')
+    # A solid, rounded arrow head pointing up; the launcher turns it along the aim.
     write("Board/arrow", 64, 64,
-          f'<path d="M 12 44 L 32 20 L 52 44" fill="none" stroke="{WHITE}" stroke-width="10" stroke-linecap="round" stroke-linejoin="round"/>')
+          f'<path d="M 32 10 L 56 50 Q 58 56 52 54 L 32 44 L 12 54 Q 6 56 8 50 Z" fill="{WHITE}" '
+          f'stroke="{WHITE}" stroke-width="4" stroke-linejoin="round"/>')
     write("Board/launcher", 128, 128,
           f'<ellipse cx="64" cy="104" rx="50" ry="14" fill="#000" opacity="0.12"/>'
           f'<path d="M 18 100 A 46 46 0 0 1 110 100 Z" fill="{WHITE}"/>'
           f'<path d="M 30 100 A 34 34 0 0 1 98 100" fill="none" stroke="#e6e1f5" stroke-width="6"/>')
+    # A glowing bubble around the ball look, with a plus badge: "one more ball".
     write("Board/pickup_ring", 128, 128,
-          f'<circle cx="64" cy="64" r="54" fill="none" stroke="{WHITE}" stroke-width="8" stroke-dasharray="18 10" stroke-linecap="round"/>')
+          '<defs><radialGradient id="g"><stop offset="0.55" stop-color="#fff" stop-opacity="0"/>'
+          '<stop offset="1" stop-color="#fff" stop-opacity="0.45"/></radialGradient></defs>'
+          f'<circle cx="64" cy="64" r="52" fill="url(#g)"/>'
+          f'<circle cx="64" cy="64" r="52" fill="none" stroke="{WHITE}" stroke-width="7"/>'
+          f'<ellipse cx="44" cy="34" rx="14" ry="7" fill="{WHITE}" opacity="0.7" transform="rotate(-35 44 34)"/>'
+          f'<circle cx="102" cy="26" r="18" fill="#6fd6a8" stroke="{WHITE}" stroke-width="5"/>'
+          f'<path d="M 102 17 V 35 M 93 26 H 111" stroke="{WHITE}" stroke-width="6" stroke-linecap="round"/>')
+    # The burst: a warm glow, soft rays and a bright core, in its own colours.
     rays = "".join(
-        f'<path d="M 64 64 L {64 + 60 * math.cos(a - 0.12):.1f} {64 + 60 * math.sin(a - 0.12):.1f} '
-        f'L {64 + 60 * math.cos(a + 0.12):.1f} {64 + 60 * math.sin(a + 0.12):.1f} Z" fill="#ffd166"/>'
-        for a in (i * math.pi / 6 for i in range(12)))
-    write("Board/sun", 128, 128, rays + '<circle cx="64" cy="64" r="34" fill="#ffe08a"/><circle cx="64" cy="64" r="24" fill="#fff3c4"/>')
+        f'<path d="M 64 64 L {64 + 62 * math.cos(a - 0.13):.1f} {64 + 62 * math.sin(a - 0.13):.1f} '
+        f'Q {64 + 66 * math.cos(a):.1f} {64 + 66 * math.sin(a):.1f} '
+        f'{64 + 62 * math.cos(a + 0.13):.1f} {64 + 62 * math.sin(a + 0.13):.1f} Z" fill="#ffeaa6"/>'
+        for a in (i * math.pi / 5 + math.pi / 10 for i in range(10)))
+    sparks = "".join(
+        f'<circle cx="{64 + 50 * math.cos(a):.1f}" cy="{64 + 50 * math.sin(a):.1f}" r="5" fill="{WHITE}"/>'
+        for a in (i * math.pi / 5 for i in range(10)))
+    write("Board/sun", 128, 128,
+          '<defs><radialGradient id="g"><stop offset="0" stop-color="#fff6d5"/>'
+          '<stop offset="0.6" stop-color="#ffcf6e" stop-opacity="0.6"/>'
+          '<stop offset="1" stop-color="#ff9f6e" stop-opacity="0"/></radialGradient></defs>'
+          f'<circle cx="64" cy="64" r="64" fill="url(#g)"/>' + rays + sparks
+          + '<circle cx="64" cy="64" r="30" fill="#ffe08a"/><circle cx="64" cy="64" r="20" fill="#fffbe8"/>')
+    # The soft halo behind the burst: the part that fades.
+    write("Board/sun_glow", 128, 128,
+          '<defs><radialGradient id="g"><stop offset="0" stop-color="#fff4c8" stop-opacity="0.9"/>'
+          '<stop offset="0.5" stop-color="#ffd37a" stop-opacity="0.45"/>'
+          '<stop offset="1" stop-color="#ff9f6e" stop-opacity="0"/></radialGradient></defs>'
+          '<circle cx="64" cy="64" r="64" fill="url(#g)"/>')
     write("Board/fast_forward", 128, 128,
           f'<circle cx="64" cy="64" r="58" fill="#000" opacity="0.25"/>'
           f'<path d="M 30 36 L 64 64 L 30 92 Z M 64 36 L 98 64 L 64 92 Z" fill="{WHITE}" stroke="{WHITE}" stroke-width="6" stroke-linejoin="round"/>')
     write("Board/background", 128, 128, f'<rect x="0" y="0" width="128" height="128" rx="32" fill="{WHITE}"/>')
+    # A candy bar: white top face, shaded lower edge and a row of studs; tinted in game.
+    studs = "".join(
+        f'<circle cx="{32 + i * 64}" cy="33" r="9" fill="#d9d4ea"/><circle cx="{32 + i * 64}" cy="31" r="6" fill="{WHITE}"/>'
+        for i in range(8))
     write("Board/bumper", 512, 64,
-          f'<rect x="0" y="8" width="512" height="48" rx="24" fill="#ffffff"/>'
-          f'<rect x="12" y="14" width="488" height="10" rx="5" fill="#ffffff" opacity="0.6"/>'
-          + "".join(f'<circle cx="{40 + i * 48}" cy="38" r="6" fill="#e6e1f5"/>' for i in range(10)))
+          '<defs><clipPath id="c"><rect x="0" y="6" width="512" height="52" rx="26"/></clipPath></defs>'
+          '<g clip-path="url(#c)">'
+          '<rect x="0" y="0" width="512" height="64" fill="#c9c2de"/>'
+          f'<rect x="0" y="0" width="512" height="48" rx="24" fill="{WHITE}"/>'
+          f'<rect x="16" y="12" width="480" height="6" rx="3" fill="{WHITE}"/>'
+          + studs + '</g>')
+    # Behind everything: a dusk sky, soft clouds, twinkles and rolling hills along the bottom.
+    write("Board/sky", 16, 512,
+          '<defs><linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
+          '<stop offset="0" stop-color="#5b4a9c"/><stop offset="0.45" stop-color="#3f3775"/>'
+          '<stop offset="1" stop-color="#2a2650"/></linearGradient></defs>'
+          '<rect x="0" y="0" width="16" height="512" fill="url(#g)"/>')
+    write("Board/cloud", 256, 128,
+          f'<g fill="{WHITE}"><circle cx="84" cy="72" r="36"/><circle cx="136" cy="56" r="46"/>'
+          f'<circle cx="186" cy="78" r="30"/><rect x="48" y="76" width="170" height="32" rx="16"/></g>')
+    write("Board/twinkle", 32, 32,
+          f'<path d="M 16 2 Q 18 14 30 16 Q 18 18 16 30 Q 14 18 2 16 Q 14 14 16 2 Z" fill="{WHITE}"/>')
+    write("Board/hills", 1024, 256,
+          '<path d="M 0 120 Q 120 40 260 110 T 540 96 T 820 104 T 1024 84 V 256 H 0 Z" fill="#4a3f86"/>'
+          '<path d="M 0 170 Q 160 100 330 160 T 700 150 T 1024 140 V 256 H 0 Z" fill="#3a3270"/>'
+          + "".join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="#ffd6e0" opacity="0.5"/>'
+                    for x, y, r in ((120, 150, 4), (300, 190, 3), (480, 170, 4), (690, 196, 3), (880, 168, 4))))
+    # A soft light over the top of the playing field.
+    write("Board/field_glow", 128, 128,
+          '<defs><radialGradient id="g" cx="0.5" cy="0" r="1"><stop offset="0" stop-color="#fff" stop-opacity="0.16"/>'
+          '<stop offset="1" stop-color="#fff" stop-opacity="0"/></radialGradient></defs>'
+          '<rect x="0" y="0" width="128" height="128" fill="url(#g)"/>')
     # Nine-slice UI pieces (borders documented in the sprite data).
     write("UI/panel", 128, 128, f'<rect x="0" y="0" width="128" height="128" rx="40" fill="{WHITE}"/>')
     write("UI/button", 128, 96,

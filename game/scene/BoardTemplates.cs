@@ -14,7 +14,15 @@ namespace Tamsel.GameScene;
 /// </summary>
 internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
 {
+    /// <summary>Diameter of a ball's round body and of its collider, in grid steps.</summary>
     public const float BallDiameter = 0.3f;
+    private const float LauncherBallDiameter = 0.42f;
+    // The ball art's round body spans this share of its width (radius 43.24 of 128 px); its ears rise above.
+    private const float BallBodyFraction = 2f * 43.24f / 128f;
+    private const float PickupDiameter = 0.74f; // the bubble's ring (radius 52 of 128 px) meets the trigger
+    private const float PickupRadius = 0.3f;
+    private static readonly Vector2 ShadowOffset = new(0f, -0.05f);
+    private static readonly Color ShadowColor = Color.FromHex("#14112e").WithAlpha(0.45f);
     private const float CellSide = 0.94f;
     private const float SpriteFill = 116f / 128f; // the cell art leaves a transparent margin
 
@@ -28,7 +36,7 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         templates.Register(TemplatePaths.AddBall, Pickup);
         templates.Register(TemplatePaths.Ball, Ball);
         templates.Register(TemplatePaths.PreviewDot, (scene, parent) => Marker(scene, parent, "PreviewDot", "Sprites/Board/dot", 0.13f));
-        templates.Register(TemplatePaths.PreviewArrow, (scene, parent) => Marker(scene, parent, "PreviewArrow", "Sprites/Board/arrow", 0.34f));
+        templates.Register(TemplatePaths.PreviewArrow, (scene, parent) => Marker(scene, parent, "PreviewArrow", "Sprites/Board/arrow", 0.36f));
         templates.Register(TemplatePaths.Launcher, Launcher);
     }
 
@@ -37,7 +45,8 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         var (root, cell) = CellRoot(scene, parent, "Square");
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector2(CellSide * SpriteFill + 0.02f);
-        Body(cell, root, "Square", "Sprites/Cells/square", "Sprites/Cells/square_border", 0f, 0.62f, new Vector2(0f, 0.11f), new Vector2(0f, -0.27f));
+        Body(cell, root, "Square", "Sprites/Cells/square", "Sprites/Cells/square_border", 0f,
+            new CellDecal(0.64f, new Vector2(0f, 0.11f), 0.33f, new Vector2(0f, -0.26f)));
         return root;
     }
 
@@ -49,10 +58,11 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         var corners = new[] { new Vector2(-h, -h), new Vector2(h, -h), new Vector2(-h, h) };
         var collider = root.AddComponent<PolygonCollider>();
         collider.Points = corners.Select(p => Rotate(p, degrees)).ToArray();
-        // Face and number sit towards the right angle, where the triangle is widest.
-        var centroid = Rotate(new Vector2(-h / 3f - 0.03f, -h / 3f - 0.03f), degrees);
-        Body(cell, root, "Triangle", "Sprites/Cells/triangle", "Sprites/Cells/triangle_border", degrees, 0.4f,
-            centroid + new Vector2(0f, 0.07f), centroid + new Vector2(0f, -0.16f));
+        // Face and number stack inside the inscribed circle, which sits towards the right angle.
+        var inradius = h * (2f - MathF.Sqrt(2f));
+        var centre = Rotate(new Vector2(inradius - h, inradius - h), degrees);
+        Body(cell, root, "Triangle", "Sprites/Cells/triangle", "Sprites/Cells/triangle_border", degrees,
+            new CellDecal(0.38f, centre + new Vector2(0f, 0.07f), 0.24f, centre + new Vector2(0f, -0.15f)));
         return root;
     }
 
@@ -64,27 +74,37 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
     }
 
     private void Body(Cell cell, GameObject root, string shape, string bodySprite, string borderSprite, float degrees,
-        float faceSize, Vector2 facePosition, Vector2 numberPosition)
+        CellDecal decal)
     {
         var body = kit.Child(root.Transform, shape, bodySprite, CellSide, Color.White, SortingOrders.CellBody);
         body.Transform.LocalRotation = degrees;
         var border = kit.Renderer(root.Scene.CreateObject("Border", body.Transform), borderSprite, Color.White, SortingOrders.CellBorder);
+        // A soft drop shadow lifts the brick off the field; it rides on the body, so it knocks and bursts with it.
+        var shadow = kit.Renderer(root.Scene.CreateObject("Shadow", body.Transform), bodySprite, ShadowColor, SortingOrders.CellBody - 1);
+        shadow.Transform.LocalPosition = new Vector3(Rotate(ShadowOffset, -degrees) / body.Transform.LocalScale.X, 0f);
 
         // Face and number ride on the body so the knock moves them too, but stay upright.
         var face = kit.Renderer(root.Scene.CreateObject("Face", body.Transform), "Sprites/Faces/mood0", Color.White, SortingOrders.CellFace);
-        PlaceUpright(face.Transform, body.Transform, facePosition, kit.ScaleFor("Sprites/Faces/mood0", faceSize));
-        var number = kit.Label(body.Transform, "Number", Vector2.Zero, new Vector2(0.9f, 0.34f), 0.28f, GameLook.Ink, SortingOrders.CellNumber);
-        PlaceUpright(number.Transform.Parent!, body.Transform, numberPosition, 1f);
+        PlaceUpright(face.Transform, body.Transform, decal.FacePosition, kit.ScaleFor("Sprites/Faces/mood0", decal.FaceWidth));
+        var number = kit.Label(body.Transform, "Number", Vector2.Zero, new Vector2(0.9f, decal.NumberSize * 1.2f), decal.NumberSize,
+            GameLook.Ink, SortingOrders.CellNumber);
+        PlaceUpright(number.Transform.Parent!, body.Transform, decal.NumberPosition, 1f);
 
-        var sun = kit.Child(root.Transform, "SunParticle", "Sprites/Board/sun", 1.2f, GameLook.Accent, SortingOrders.Sun);
+        // The burst swells the sun object to a fixed scale; the sun inside is sized so that at its peak it covers
+        // the cell, and it starts at half that.
+        var sun = root.Scene.CreateObject("SunParticle", root.Transform);
+        sun.Transform.LocalScale = new Vector3(0.5f);
+        // The burst fades the first sprite it finds, the halo; the sun over it stays bright as it shrinks.
+        kit.Child(sun.Transform, "Glow", "Sprites/Board/sun_glow", 1.45f / 1.15f, Color.White, SortingOrders.Sun);
+        kit.Child(sun.Transform, "Sun", "Sprites/Board/sun", 1f / 1.15f, Color.White, SortingOrders.Sun);
         // The burst shows only when the cell breaks; the cell woke before it had one to hide.
-        sun.GameObject.SetActive(false);
+        sun.SetActive(false);
 
         cell.spriteRenderer = body;
         cell.borderRenderer = border;
         cell.Face = face;
         cell.number = number;
-        cell.SunParticle = sun.GameObject;
+        cell.SunParticle = sun;
         cell.angrySprite = kit.Sprite("Sprites/Faces/ouch");
         cell.happySprite = kit.Sprite("Sprites/Faces/happy");
     }
@@ -105,10 +125,10 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         root.Tag = Constants.PICKABLE_TAG;
         root.Layer = PhysicsLayers.PreviewIgnored;
         var trigger = root.AddComponent<CircleCollider>();
-        trigger.Radius = 0.3f;
+        trigger.Radius = PickupRadius;
         trigger.IsTrigger = true;
-        kit.Child(root.Transform, "Ring", "Sprites/Board/pickup_ring", 0.62f, Color.White, SortingOrders.Pickup);
-        var look = kit.Child(root.Transform, "Look", "Sprites/Balls/cat", 0.34f, Color.White, SortingOrders.Pickup + 1);
+        kit.Child(root.Transform, "Ring", "Sprites/Board/pickup_ring", PickupDiameter, Color.White, SortingOrders.Pickup);
+        var look = kit.Child(root.Transform, "Look", "Sprites/Balls/cat", BallArtWidth(0.3f), Color.White, SortingOrders.Pickup + 1);
         root.AddComponent<AddBall>().spriteRenderer = look;
         return root;
     }
@@ -120,11 +140,11 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         root.Layer = PhysicsLayers.Balls;
         // The look sits on the root: the squash animation rescales the object that carries it.
         var look = kit.Renderer(root, "Sprites/Balls/cat", Color.White, SortingOrders.Ball);
-        root.Transform.LocalScale = new Vector3(kit.ScaleFor("Sprites/Balls/cat", BallDiameter));
+        root.Transform.LocalScale = new Vector3(kit.ScaleFor("Sprites/Balls/cat", BallArtWidth(BallDiameter)));
         var body = root.AddComponent<Rigidbody>();
         body.GravityScale = 0f;
         var collider = root.AddComponent<CircleCollider>();
-        collider.Radius = (look.Sprite?.Size.X ?? 1f) * 0.5f;
+        collider.Radius = (look.Sprite?.Size.X ?? 1f) * BallBodyFraction * 0.5f;
         var source = root.AddComponent<AudioSource>();
         source.OutputGroup = audio.Effects;
         var ball = root.AddComponent<Ball>();
@@ -148,7 +168,7 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
     {
         var root = scene.CreateObject("Launcher", parent);
         var player = root.AddComponent<Player>();
-        var look = kit.Child(root.Transform, "Look", "Sprites/Balls/cat", BallDiameter * 1.15f, Color.White, SortingOrders.Launcher);
+        var look = kit.Child(root.Transform, "Look", "Sprites/Balls/cat", BallArtWidth(LauncherBallDiameter), Color.White, SortingOrders.Launcher);
         var label = kit.Label(root.Transform, "RemainingBalls", new Vector2(0f, -0.42f), new Vector2(1.2f, 0.4f), 0.3f, GameLook.Ink, SortingOrders.Launcher);
         player.spriteRenderer = look;
         player.nRemainingBalls = label;
@@ -157,6 +177,9 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         player.arrowTemplate = TemplatePaths.PreviewArrow;
         return root;
     }
+
+    /// <summary>The width of ball art whose round body is <paramref name="bodyDiameter"/> across.</summary>
+    private static float BallArtWidth(float bodyDiameter) => bodyDiameter / BallBodyFraction;
 
     private static Vector2 Rotate(Vector2 p, float degrees)
     {

@@ -2,12 +2,12 @@ using Engine.Mathematics;
 
 namespace Tamsel.GameScene;
 
-/// <summary>The game's colours and type sizes: soft pastels on a deep dusk background.</summary>
+/// <summary>The game's colours and type sizes: soft pastels on a deep dusk sky.</summary>
 public static class GameLook
 {
-    public static readonly Color Backdrop = Color.FromHex("#2b2745");
-    public static readonly Color BoardPanel = Color.FromHex("#3a3560");
-    public static readonly Color Bumper = Color.FromHex("#ffd6e0");
+    public static readonly Color Backdrop = Color.FromHex("#2a2650");
+    public static readonly Color BoardPanel = Color.FromHex("#2f2a5c");
+    public static readonly Color Bumper = Color.FromHex("#ffc2da");
     public static readonly Color TopBar = Color.FromHex("#463f73");
     public static readonly Color TopBarShade = Color.FromHex("#2f2a52");
     public static readonly Color Ink = Color.FromHex("#3b3355");
@@ -21,20 +21,23 @@ public static class GameLook
     public static readonly Color TitleSky = Color.FromHex("#3b3466");
     public static readonly Color TitleGlow = Color.FromHex("#5a4f94");
     public static readonly Color Launcher = Color.FromHex("#ffe3a3");
-    public static readonly Color Preview = Color.White.WithAlpha(0.85f);
+    public static readonly Color Preview = Color.White;
 
-    /// <summary>Cell body colours by count band, light to deep.</summary>
+    /// <summary>
+    /// Cell body colours by count band. Counts below the first step blend from sunny yellow to mint green, so
+    /// the low counts read apart at a glance; each later band is one colour, warming from blue through pink and orange to an angry red.
+    /// </summary>
     public static readonly Color[] CellColors =
     [
-        Color.FromHex("#9ee6cf"), Color.FromHex("#8fd3ff"), Color.FromHex("#b7a6ff"),
-        Color.FromHex("#ff9ecb"), Color.FromHex("#ffb38a"), Color.FromHex("#ff8080"),
+        Color.FromHex("#ffe36e"), Color.FromHex("#4fd8a0"), Color.FromHex("#62b4ff"),
+        Color.FromHex("#ff94cf"), Color.FromHex("#ffa45a"), Color.FromHex("#ff7a6a"), Color.FromHex("#f0476f"),
     ];
 
-    /// <summary>Border colours, one per body colour, a shade deeper.</summary>
+    /// <summary>Border colours, one per body colour, a clear shade deeper.</summary>
     public static readonly Color[] CellBorderColors =
     [
-        Color.FromHex("#5cc2a4"), Color.FromHex("#55aee6"), Color.FromHex("#8c78e8"),
-        Color.FromHex("#e9689f"), Color.FromHex("#ee8a55"), Color.FromHex("#e25555"),
+        Color.FromHex("#e8b820"), Color.FromHex("#22b377"), Color.FromHex("#2f86e6"),
+        Color.FromHex("#e4579f"), Color.FromHex("#ee7d24"), Color.FromHex("#e0493a"), Color.FromHex("#c22a55"),
     ];
 
     public const float TopBarHeight = 104f;

@@ -7,8 +7,8 @@ using Engine.UI;
 namespace Tamsel.GameScene;
 
 /// <summary>
-/// Builds the world the board plays in: the portrait camera, the board's backdrop and bumpers on a world
-/// canvas, and the four walls. Sizes and places are provisional until the board lays itself out.
+/// Builds the world the board plays in: the portrait camera, the sky behind it, the board's field and bumpers
+/// on a world canvas, and the four walls. Sizes and places are provisional until the board lays itself out.
 /// </summary>
 internal static class WorldBuilder
 {
@@ -32,8 +32,12 @@ internal static class WorldBuilder
         canvas.SortingOrder = -10;
         canvas.RectTransform.SizeDelta = new Vector2(10f, 10f);
 
+        BackdropBuilder.Build(scene, new WorldKit(ui.Sprite), 2f * CameraSize);
+
         var background = ui.Rect("Background", canvasObject.Transform, new Vector2(5.625f, 6f));
         ui.Panel(background, GameLook.BoardPanel, 0.18f, raycast: false);
+        var glow = ui.Picture(ui.Stretch("Glow", background.Transform), "Sprites/Board/field_glow");
+        glow.PreserveAspect = false;
         var bottomBumper = Bumper(ui, canvasObject.Transform, "BottomBumper");
         var topBumper = Bumper(ui, canvasObject.Transform, "TopBumper");
 

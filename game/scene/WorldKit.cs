@@ -8,9 +8,11 @@ using Engine.UI;
 namespace Tamsel.GameScene;
 
 /// <summary>Makes the world pieces of templates: sprites sized in world units and small world-space labels.</summary>
-internal sealed class WorldKit(ResourceStore resources)
+internal sealed class WorldKit(Func<string, Sprite?> sprites)
 {
-    public Sprite? Sprite(string path) => resources.LoadSprite(path);
+    public WorldKit(ResourceStore resources) : this(resources.LoadSprite) { }
+
+    public Sprite? Sprite(string path) => sprites(path);
 
     /// <summary>A child showing <paramref name="spritePath"/>, scaled so the sprite is <paramref name="width"/> units wide.</summary>
     public SpriteRenderer Child(Transform parent, string name, string spritePath, float width, Color color, int order,
@@ -26,7 +28,7 @@ internal sealed class WorldKit(ResourceStore resources)
     public SpriteRenderer Renderer(GameObject go, string spritePath, Color color, int order)
     {
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = resources.LoadSprite(spritePath);
+        renderer.Sprite = sprites(spritePath);
         renderer.Color = color;
         renderer.SortingOrder = order;
         return renderer;
@@ -34,7 +36,7 @@ internal sealed class WorldKit(ResourceStore resources)
 
     /// <summary>The scale that makes <paramref name="spritePath"/> <paramref name="width"/> units wide.</summary>
     public float ScaleFor(string spritePath, float width) =>
-        resources.LoadSprite(spritePath) is { } sprite ? width / sprite.Size.X : 1f;
+        sprites(spritePath) is { } sprite ? width / sprite.Size.X : 1f;
 
     /// <summary>A text on its own world-space canvas, centred at <paramref name="position"/>.</summary>
     public Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, int order)
