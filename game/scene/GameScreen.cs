@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Remote;
+using Kelvo.Core.Views;
 using Orvane.Pexil;
 using Tamsel.Installers;
 using Tamsel.Views;
@@ -65,7 +66,7 @@ public static class GameScreen
 
     /// <summary>
     /// The bot's hands: one on the launcher, one on every button a player presses between shots: the ad's close,
-    /// the ball selector, the cards, and on the game-over screen the next level, the video resume of a first loss
+    /// a message dialog's OK, the ball selector, the cards, and on the game-over screen the next level, the video resume of a first loss
     /// and the retry of a resumed one.
     /// </summary>
     private static void AddAutoplay(Scene scene, PointerInput pointer, OverlayParts overlay, GameManager board)
@@ -76,15 +77,17 @@ public static class GameScreen
         picker.Configure(overlay.BallSelector);
         var gameOver = overlay.GameOver;
         const float card = AutoplayCardPresser.ReadSeconds;
+        var fallback = new AutoplayVideoFallback(scene, gameOver.GameObject, gameOver.watchAdButton);
         autoplay.AddComponent<AutoplayCardPresser>().Configure(pointer, scene.Services.Require<EventSystem>(),
             AutoplayTarget.Of(scene.FindObjectOfType<SimulatedAdScreen>()?.CloseButton, card),
+            new AutoplayTarget(fallback.MessageOk, card),
             new AutoplayTarget(picker.Entry, card),
             new AutoplayTarget(picker.Back, card),
             new AutoplayTarget(picker.Open, card),
             AutoplayTarget.Of(overlay.PlayButton, card),
             AutoplayTarget.Of(overlay.StartButton, card),
             AutoplayTarget.Of(gameOver.nextLevelButton, GameOverReadSeconds),
-            AutoplayTarget.Of(gameOver.watchAdButton, GameOverReadSeconds),
+            new AutoplayTarget(fallback.WatchVideo, GameOverReadSeconds),
             AutoplayTarget.Of(gameOver.retryLevelButton, GameOverReadSeconds));
         var bot = autoplay.AddComponent<AutoplayBot>();
         bot.player = board.player;

@@ -134,6 +134,26 @@ public sealed class NetworkStatusTests : IDisposable
     }
 
     [Fact]
+    public void The_log_says_once_per_change_when_the_network_goes_and_comes_back()
+    {
+        using var log = new LogCapture();
+        settings.NetworkStatusInterval = 15;
+        Serve(404);
+        status.Initialize();
+        SettleProbes(1);
+        RunToPhysicsTime(15.05f);
+        SettleProbes(2);
+        Serve(200);
+        RunToPhysicsTime(30.05f);
+        SettleProbes(3);
+
+        var lines = log.Lines(Engine.Logging.LogLevel.Info).Where(l => l.StartsWith("Network ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("Network unavailable: " + settings.NetworkStatusUrl + " answered HTTP/1.1 404", lines[0]);
+        Assert.Equal("Network available", lines[1]);
+    }
+
+    [Fact]
     public void Coming_back_from_the_background_probes_at_once_only_once_the_interval_has_passed()
     {
         settings.NetworkStatusInterval = 1000;

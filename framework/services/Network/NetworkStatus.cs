@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Composition;
+using Engine.Logging;
 using Engine.Net;
 using Engine.Timing;
 using Kelvo.Core.Analytics;
@@ -22,6 +23,7 @@ public sealed class NetworkStatus : IInitializable, ITickable
 
     // So that the very first check always probes.
     private float lastUpdate = float.MinValue;
+    private bool probed;
 
     public NetworkStatus(IAnalyticsProvider analytics, ICoreServerSettings serverSettings, IAsyncProcessor async,
         IApplicationLifecycle lifecycle, GameClock clock)
@@ -62,14 +64,22 @@ public sealed class NetworkStatus : IInitializable, ITickable
         // The using block releases the request also when the routine is stopped early.
         using var request = HttpRequest.Get(url);
         yield return request;
+        var first = !probed;
+        probed = true;
         if (request.IsNetworkError || request.IsHttpError)
         {
+            // A clear line for the player's log, once per change rather than once per probe.
+            if (Available || first) Log.Info("Network unavailable: {0} answered {1}", url, request.Error);
             if (Available) analytics.SendDesignEvent(DesignEvent.NetworkUnavailable);
             Available = false;
         }
         else
         {
-            if (!Available) analytics.SendDesignEvent(DesignEvent.NetworkAvailable);
+            if (!Available)
+            {
+                Log.Info("Network available");
+                analytics.SendDesignEvent(DesignEvent.NetworkAvailable);
+            }
             Available = true;
         }
     }
