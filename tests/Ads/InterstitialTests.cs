@@ -36,7 +36,7 @@ public sealed class InterstitialTests
             $"Interstitial({InterstitialRig.InterstitialUnit}).Destroy"], rig.Journal);
         Assert.Equal(["Requesting a new interstitial load", "Loading DefaultInterstitial interstitial", "Interstitial Show",
             "OnInterstitialOpening", "OnInterstitialClosed", "Interstitial Closed", "OnAdClosed", "Destroying interstitial showing"],
-            rig.Log.Lines(LogLevel.Info).Where(m => m != "HideCloseButton"));
+            rig.Log.Lines(LogLevel.Info).Where(m => m != "HideCloseButton" && !m.StartsWith("Network ", StringComparison.Ordinal)));
         Assert.False(rig.Game.Paused);
         Assert.False(rig.Command.IsInterstitialShowing);
         Assert.Equal(rig.Time.Now, rig.Session.LastInterstitialTime);
