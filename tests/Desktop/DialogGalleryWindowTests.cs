@@ -80,10 +80,14 @@ public class DialogGalleryWindowTests(DialogGalleryWindowTests.Shots shots) : IC
         Skip.IfNot(TamselProcess.HasDisplay, NeedsDisplay);
         var png = shots.Of(index, "en");
         Assert.Equal((540, 960), (png.Width, png.Height));
-        // Its words are drawn, and the game's board (inside its edge at (12, 160)) no longer differs from the
-        // backdrop beside it: one flat layer covers both.
+        // Its words are drawn, and the dark game is covered edge to edge by the ad's light backdrop: the corners and
+        // the board's edge (at (12, 160)) all read light.
         Assert.True(png.DistinctColours() > 20, $"only {png.DistinctColours()} colours in the frame");
-        Assert.Equal(png[4, Middle], png[12, 160]);
+        foreach (var (x, y) in new[] { (4, 4), (535, 4), (4, Middle), (12, 160), (4, 955), (535, 955) })
+        {
+            var p = png[x, y];
+            Assert.True(Math.Min(p.R, Math.Min(p.G, p.B)) > 180, $"#{Hex(p)} at ({x}, {y}) is not the ad's light backdrop");
+        }
     }
 
     [SkippableTheory]
