@@ -51,6 +51,7 @@ internal static class GameOverScreenBuilder
         glow.GameObject.AddComponent<UISlowlyRotate>().rateInDegrees = 0.15f;
         var image = ui.Rect("NextUnlockImage", card, new Vector2(150f), new Vector2(0f, 95f));
         view.nextUnlockImage = ui.Picture(image, "Sprites/Balls/cat_locked");
+        glow.GameObject.AddComponent<ShownWith>().Target = image.GameObject;
         var text = ui.Rect("NextUnlockText", card, new Vector2(400f, 64f), new Vector2(0f, -20f));
         view.nextUnlockText = ui.Label(text, "", 24f, GameLook.Ink);
     }
@@ -83,7 +84,7 @@ internal static class GameOverScreenBuilder
         var offer = ui.Rect("WatchAdText", panel.Transform, new Vector2(400f, 70f), new Vector2(0f, -95f));
         view.watchAdText = ui.Label(offer, "", 21f, GameLook.Ink, FontStyle.Normal);
         view.watchAdButton = ui.Button("WatchAdButton", panel.Transform, new Vector2(320f, 90f), new Vector2(0f, -180f),
-            "WATCH VIDEO", Video, VideoShade, static () => { }, "Sprites/Icons/video");
+            "WATCH VIDEO", Video, VideoShade, static () => { });
         LocalizedCaption.Localize(view.watchAdButton, "BUTTON_WATCH_AD");
         return panel.GameObject;
     }
