@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Util.Locale;
 using Orvane.Pexil;
 using Tamsel.Game.Animation;
 using Tamsel.Views;
@@ -61,12 +62,12 @@ internal static class OverlayBuilder
         ui.Panel(topBar, GameLook.TopBar, raycast: false);
 
         var levelCaption = ui.Rect("LevelCaption", topBar.Transform, new Vector2(140f, 28f), new Vector2(-175f, 22f));
-        ui.Label(levelCaption, "LEVEL", 20f, GameLook.Muted);
+        Localized(ui.Label(levelCaption, "LEVEL", 20f, GameLook.Muted), "HUD_LEVEL");
         var levelRect = ui.Rect("Level", topBar.Transform, new Vector2(140f, 56f), new Vector2(-175f, -14f));
         var level = ui.Label(levelRect, "1", 44f, GameLook.Cream);
 
         var scoreCaption = ui.Rect("ScoreCaption", topBar.Transform, new Vector2(220f, 28f), new Vector2(30f, 22f));
-        ui.Label(scoreCaption, "BAD MOODS BROKEN", 18f, GameLook.Muted);
+        Localized(ui.Label(scoreCaption, "GOAL", 20f, GameLook.Muted), "HUD_GOAL");
         var face = ui.Rect("ScoreFace", topBar.Transform, new Vector2(50f), new Vector2(-55f, -14f));
         ui.Panel(face, GameLook.CellColors[3], 12f, raycast: false);
         ui.Picture(ui.Stretch("Face", face.Transform, 4f), "Sprites/Faces/mood3");
@@ -92,7 +93,7 @@ internal static class OverlayBuilder
         ui.Label(logo, "TAMSEL", 96f, GameLook.Cream);
         Bounce(logo, 10f, 1.3f);
         var tagline = ui.Rect("Tagline", card.Transform, new Vector2(480f, 40f), new Vector2(0f, 150f));
-        ui.Label(tagline, "break all the bad moods!", 28f, GameLook.Muted, FontStyle.Normal);
+        Localized(ui.Label(tagline, "Break the bad moods!", 28f, GameLook.Muted, FontStyle.Normal), "TITLE_TAGLINE");
 
         FaceRow(ui, card.Transform, new Vector2(0f, 30f), 5, 74f);
         Orbiter(ui, card.Transform, "Sprites/Balls/cat", new Vector2(-170f, 310f), 2.2f);
@@ -100,7 +101,9 @@ internal static class OverlayBuilder
         Orbiter(ui, card.Transform, "Sprites/Balls/chick", new Vector2(0f, -110f), 2.6f);
 
         var play = ui.Button("PlayButton", card.Transform, new Vector2(300f, 96f), new Vector2(0f, -260f), "PLAY",
-            GameLook.Play, GameLook.PlayShade, manager.OnPlayButton, "Sprites/Icons/play");
+            GameLook.Play, GameLook.PlayShade, manager.OnPlayButton);
+        // Captions run long in some languages, so the buttons carry no icon beside them.
+        LocalizedCaption.Localize(play, "TITLE_PLAY");
         Bounce(play.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, 5f, 0.9f);
         return (card, play);
     }
@@ -127,7 +130,8 @@ internal static class OverlayBuilder
         var goalText = ui.Label(goalRect, "GOAL:\nbreak 0 bad moods", 38f, GameLook.Ink);
 
         var start = ui.Button("StartButton", panel.Transform, new Vector2(280f, 90f), new Vector2(0f, 70f), "START",
-            GameLook.Play, GameLook.PlayShade, manager.OnGoalStartButton, "Sprites/Icons/play");
+            GameLook.Play, GameLook.PlayShade, manager.OnGoalStartButton);
+        LocalizedCaption.Localize(start, "GOAL_START");
         var startRect = start.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         startRect.AnchorMin = startRect.AnchorMax = Bottom;
         startRect.AnchoredPosition = new Vector2(0f, 80f);
@@ -167,4 +171,7 @@ internal static class OverlayBuilder
         bounce.Height = height;
         bounce.Duration = duration;
     }
+
+    /// <summary>The label shows the player's text for the key once the scene is composed; the English stands until then.</summary>
+    private static void Localized(Text label, string key) => label.GameObject.AddComponent<LocalizedText>().StringToken = key;
 }
