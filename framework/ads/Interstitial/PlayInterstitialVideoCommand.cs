@@ -47,7 +47,7 @@ public sealed class PlayInterstitialVideoCommand : IPlayInterstitialVideoCommand
         {
             Log.Info("Network not available. No interstitial will play");
             sessionData.LastInterstitialTime = timeProvider.Now;
-            Call(failedCallback);
+            HandlerSteps.Run(() => failedCallback?.Invoke());
             return;
         }
         activePlacement = placementType;
@@ -75,21 +75,16 @@ public sealed class PlayInterstitialVideoCommand : IPlayInterstitialVideoCommand
             sessionData.LastInterstitialTime = timeProvider.Now;
             return;
         }
-        try
+        HandlerSteps.Run(() =>
         {
             Log.Info("OnAdClosed");
             closedCallback?.Invoke();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex);
-        }
-        finally
+        }, () =>
         {
             sessionData.LastInterstitialTime = timeProvider.Now;
             adProvider.OnInterstitialClosed -= OnInterstitialClosed;
             ClearState();
-        }
+        });
     }
 
     private void OnInterstitialFailed()
@@ -99,28 +94,23 @@ public sealed class PlayInterstitialVideoCommand : IPlayInterstitialVideoCommand
             Log.Info("Late interstitial failure; its attempt has already ended");
             return;
         }
-        try
+        HandlerSteps.Run(() =>
         {
             Log.Info("OnInterstitialFailed");
             analytics.SendInterstitialFailedEvent(activePlacement.ToString());
             failedCallback?.Invoke();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex);
-        }
-        finally
+        }, () =>
         {
             sessionData.LastInterstitialTime = timeProvider.Now;
             adProvider.OnInterstitialFailed -= OnInterstitialFailed;
             ClearState();
-        }
+        });
     }
 
     private void OnLoadingViewClosed()
     {
         ClearState();
-        Call(failedCallback);
+        HandlerSteps.Run(() => failedCallback?.Invoke());
     }
 
     private void ClearState()
@@ -129,17 +119,5 @@ public sealed class PlayInterstitialVideoCommand : IPlayInterstitialVideoCommand
         adLoading.Hide();
         activePlacement = AdPlacementType.None;
         IsInterstitialShowing = false;
-    }
-
-    private static void Call(Action? callback)
-    {
-        try
-        {
-            callback?.Invoke();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex);
-        }
     }
 }

@@ -59,62 +59,38 @@ public sealed class PlayRewardedVideoCommand : IPlayRewardedVideoCommand
         adProvider.ShowRewardedVideo(placementType);
     }
 
-    private void OnAdRewarded(string rewardType)
+    private void OnAdRewarded(string rewardType) => HandlerSteps.Run(() =>
     {
-        try
-        {
-            analytics.SendRewardVideoEvent(rewardType);
-            sessionData.LastRewardedAdWatchedTime = timeProvider.Now;
-            rewardCallback?.Invoke();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex);
-        }
-        finally
-        {
-            adProvider.OnAdRewarded -= OnAdRewarded;
-            ClearState();
-        }
-    }
+        analytics.SendRewardVideoEvent(rewardType);
+        sessionData.LastRewardedAdWatchedTime = timeProvider.Now;
+        rewardCallback?.Invoke();
+    }, () =>
+    {
+        adProvider.OnAdRewarded -= OnAdRewarded;
+        ClearState();
+    });
 
-    private void OnAdFailed(string message)
+    private void OnAdFailed(string message) => HandlerSteps.Run(() =>
     {
-        try
-        {
-            Log.Info("PlayRewardedVideoCommand:OnAdFailed");
-            analytics.SendRewardVideoFailedEvent(activePlacement.ToString());
-            parentView?.Hide();
-            popup.Display(textProvider.GetLocalString(NoVideoTextKey), null, PopupOptions.ShowCloseButton);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex);
-        }
-        finally
-        {
-            adProvider.OnAdFailed -= OnAdFailed;
-            ClearState();
-        }
-    }
+        Log.Info("PlayRewardedVideoCommand:OnAdFailed");
+        analytics.SendRewardVideoFailedEvent(activePlacement.ToString());
+        parentView?.Hide();
+        popup.Display(textProvider.GetLocalString(NoVideoTextKey), null, PopupOptions.ShowCloseButton);
+    }, () =>
+    {
+        adProvider.OnAdFailed -= OnAdFailed;
+        ClearState();
+    });
 
-    private void OnAdClosed(string closed)
+    private void OnAdClosed(string closed) => HandlerSteps.Run(() =>
     {
-        try
-        {
-            Log.Info("OnAdClosed");
-            closedCallback?.Invoke();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex);
-        }
-        finally
-        {
-            adProvider.OnAdClosed -= OnAdClosed;
-            ClearState();
-        }
-    }
+        Log.Info("OnAdClosed");
+        closedCallback?.Invoke();
+    }, () =>
+    {
+        adProvider.OnAdClosed -= OnAdClosed;
+        ClearState();
+    });
 
     private void ClearState()
     {
