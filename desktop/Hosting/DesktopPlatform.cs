@@ -24,15 +24,15 @@ public static class DesktopPlatform
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
         AdsPlatform? ads = null) => new()
-    {
-        Product = Product,
-        DataPath = app.PersistentDataPath,
-        Language = app.Language,
-        Prefs = app.Prefs,
-        Pause = new GamePause(() => app.CurrentScene?.Clock, audio),
-        Urls = app.Urls,
-        Analytics = new JsonLinesAnalyticsSdk(app.PersistentDataPath),
-        RemoteSettings = remoteSettings ?? DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context),
-        Ads = ads,
-    };
+        {
+            Product = Product,
+            DataPath = app.PersistentDataPath,
+            Language = app.Language,
+            Prefs = app.Prefs,
+            Pause = new GamePause(() => app.CurrentScene?.Clock, audio),
+            Urls = app.Urls,
+            Analytics = new JsonLinesAnalyticsSdk(app.PersistentDataPath),
+            RemoteSettings = remoteSettings ?? DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context),
+            Ads = ads,
+        };
 }

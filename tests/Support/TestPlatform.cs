@@ -17,15 +17,15 @@ public static class TestPlatform
     /// <param name="clock">The clock the pause holds; by default the application's current screen's.</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?>? audio = null, IAnalyticsSdk? analytics = null,
         IRemoteSettings? remoteSettings = null, AdsPlatform? ads = null, Func<GameClock?>? clock = null) => new()
-    {
-        Product = Product,
-        DataPath = app.PersistentDataPath,
-        Language = app.Language,
-        Prefs = app.Prefs,
-        Pause = new GamePause(clock ?? (() => app.CurrentScene?.Clock), audio ?? (() => null)),
-        Urls = app.Urls,
-        Analytics = analytics ?? new Tests.Analytics.ScriptedAnalyticsSdk(),
-        RemoteSettings = remoteSettings ?? new FakeRemoteSettings(),
-        Ads = ads,
-    };
+        {
+            Product = Product,
+            DataPath = app.PersistentDataPath,
+            Language = app.Language,
+            Prefs = app.Prefs,
+            Pause = new GamePause(clock ?? (() => app.CurrentScene?.Clock), audio ?? (() => null)),
+            Urls = app.Urls,
+            Analytics = analytics ?? new Tests.Analytics.ScriptedAnalyticsSdk(),
+            RemoteSettings = remoteSettings ?? new FakeRemoteSettings(),
+            Ads = ads,
+        };
 }
