@@ -1,12 +1,13 @@
-using Desktop.Hosting;
 using Engine.App;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
+using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
 using Tamsel.GameScene;
 using Tests.Save;
+using Tests.Support;
 
 namespace Tests.Screens;
 
@@ -31,7 +32,7 @@ public sealed class GameScreenFixture : IDisposable
         scene.Services.Set(new Viewport());
         scene.Services.Set(Pointer);
         scene.Services.Set(audio);
-        Platform = DesktopPlatform.Create(App, () => audio);
+        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path));
         App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, Platform, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
     }
