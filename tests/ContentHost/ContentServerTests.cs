@@ -1,15 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using ContentHost;
 
 namespace Tests.ContentHost;
 
 public sealed class ContentServerTests : IAsyncLifetime
 {
     private readonly string workDir = Directory.CreateTempSubdirectory("contenthost-").FullName;
-    private readonly StringWriter log = new();
-    private ContentServer server = null!;
+    private ContentHostProcess server = null!;
 
     private string Root => Path.Combine(workDir, "root");
 
@@ -21,7 +19,7 @@ public sealed class ContentServerTests : IAsyncLifetime
         File.WriteAllText(Path.Combine(workDir, "outside.txt"), "outside");
         File.CreateSymbolicLink(Path.Combine(Root, "link.txt"), Path.Combine(workDir, "outside.txt"));
         Directory.CreateSymbolicLink(Path.Combine(Root, "up"), workDir);
-        server = await ContentServer.StartOnLoopbackAsync(Root, log);
+        server = await ContentHostProcess.StartAsync(Root);
     }
 
     public async Task DisposeAsync()
@@ -43,8 +41,8 @@ public sealed class ContentServerTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.OK, head.StatusCode);
         Assert.Equal(8, head.Content.Headers.ContentLength);
         Assert.Empty(await head.Content.ReadAsByteArrayAsync());
-        var lines = log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(2, lines.Length);
+        var lines = await server.WaitForRequests(2, TimeSpan.FromSeconds(5));
+        Assert.Equal(2, lines.Count);
         Assert.StartsWith("GET /promos/a.json 200 8 bytes", lines[0]);
         Assert.StartsWith("HEAD /promos/a.json 200 8 bytes", lines[1]);
     }
