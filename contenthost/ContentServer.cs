@@ -7,7 +7,7 @@ namespace ContentHost;
 
 /// <summary>
 /// The content host: serves the files of one folder over HTTP (GET and HEAD, with Content-Length and
-/// byte ranges), one log line per request.
+/// byte ranges), one log line per request. Run by the program, or in-process by its tests.
 /// </summary>
 public sealed class ContentServer : IAsyncDisposable
 {
@@ -42,6 +42,14 @@ public sealed class ContentServer : IAsyncDisposable
         var server = new ContentServer(app, folder);
         app.Use(next => context => server.LogRequest(context, next, log));
         MapContent(app, folder);
+        return server;
+    }
+
+    /// <summary>Starts a server in this process on a free loopback port.</summary>
+    public static async Task<ContentServer> StartOnLoopbackAsync(string root, TextWriter? log = null)
+    {
+        var server = Create(root, ["--urls", "http://127.0.0.1:0"], log ?? TextWriter.Null);
+        await server.app.StartAsync();
         return server;
     }
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Text.RegularExpressions;
 
-namespace Tests.ContentHost;
+namespace Tests;
 
 /// <summary>
 /// The built content host, run as its own process on a free loopback port and serving <see cref="Root"/>.

@@ -1,13 +1,15 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using ContentHost;
 
 namespace Tests.ContentHost;
 
 public sealed class ContentServerTests : IAsyncLifetime
 {
     private readonly string workDir = Directory.CreateTempSubdirectory("contenthost-").FullName;
-    private ContentHostProcess server = null!;
+    private readonly StringWriter log = new();
+    private ContentServer server = null!;
 
     private string Root => Path.Combine(workDir, "root");
 
@@ -19,7 +21,7 @@ public sealed class ContentServerTests : IAsyncLifetime
         File.WriteAllText(Path.Combine(workDir, "outside.txt"), "outside");
         File.CreateSymbolicLink(Path.Combine(Root, "link.txt"), Path.Combine(workDir, "outside.txt"));
         Directory.CreateSymbolicLink(Path.Combine(Root, "up"), workDir);
-        server = await ContentHostProcess.StartAsync(Root);
+        server = await ContentServer.StartOnLoopbackAsync(Root, log);
     }
 
     public async Task DisposeAsync()
@@ -41,8 +43,8 @@ public sealed class ContentServerTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.OK, head.StatusCode);
         Assert.Equal(8, head.Content.Headers.ContentLength);
         Assert.Empty(await head.Content.ReadAsByteArrayAsync());
-        var lines = await server.WaitForRequests(2, TimeSpan.FromSeconds(5));
-        Assert.Equal(2, lines.Count);
+        var lines = log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
         Assert.StartsWith("GET /promos/a.json 200 8 bytes", lines[0]);
         Assert.StartsWith("HEAD /promos/a.json 200 8 bytes", lines[1]);
     }
