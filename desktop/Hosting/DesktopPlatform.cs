@@ -19,11 +19,11 @@ public static class DesktopPlatform
 
     /// <param name="remoteSettings">The remote settings service; by default the data directory's cached document.</param>
     public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null) =>
-        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform);
+        Create(app, () => host.Audio, remoteSettings, host.Ads?.Client);
 
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
-        AdsPlatform? ads = null) => new()
+        AdMobClient? ads = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,

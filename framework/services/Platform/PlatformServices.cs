@@ -39,5 +39,5 @@ public sealed class PlatformServices
     public required IRemoteSettings RemoteSettings { get; init; }
 
     /// <summary>The ads SDK with the ad units it serves; null when this run has no ads.</summary>
-    public AdsPlatform? Ads { get; init; }
+    public AdMobClient? Ads { get; init; }
 }

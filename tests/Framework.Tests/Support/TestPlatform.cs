@@ -16,11 +16,12 @@ public static class TestPlatform
 
     /// <param name="clock">The clock the pause holds; by default the application's current screen's.</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?>? audio = null, IAnalyticsSdk? analytics = null,
-        IRemoteSettings? remoteSettings = null, AdsPlatform? ads = null, Func<GameClock?>? clock = null) => new()
+        IRemoteSettings? remoteSettings = null, AdMobClient? ads = null, Func<GameClock?>? clock = null,
+        DeviceLanguage? language = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
-            Language = app.Language,
+            Language = language ?? app.Language,
             Prefs = app.Prefs,
             Pause = new GamePause(clock ?? (() => app.CurrentScene?.Clock), audio ?? (() => null)),
             Urls = app.Urls,
@@ -28,4 +29,13 @@ public static class TestPlatform
             RemoteSettings = remoteSettings ?? new FakeRemoteSettings(),
             Ads = ads,
         };
+
+    /// <summary>Creates the services and hands them to the application, as the composition does.</summary>
+    public static PlatformServices Attach(Application app, Func<AudioSystem?>? audio = null, Func<GameClock?>? clock = null,
+        AdMobClient? ads = null, DeviceLanguage? language = null)
+    {
+        var platform = Create(app, audio, ads: ads, clock: clock, language: language);
+        app.Services.Set(platform);
+        return platform;
+    }
 }

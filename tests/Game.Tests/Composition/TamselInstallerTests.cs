@@ -7,20 +7,19 @@ using Tests.Screens;
 
 namespace Tests.Composition;
 
-[Collection(AdMobCollection.Name)]
 public sealed class TamselInstallerTests
 {
     [Fact]
     public void The_game_screen_starts_the_outside_services_once_without_recording_an_agreement()
     {
         using var log = new LogCapture();
-        using var adMob = new AdMobScope(PlatformType.Editor);
-        using var f = new GameScreenFixture();
+        var sdk = new ScriptedMobileAdsSdk();
+        using var f = new GameScreenFixture(ads: new AdMobClient(sdk, AdMobScope.TestIds(), PlatformType.Editor));
         f.Run(10);
 
         Assert.Equal(1, log.Messages.Count(m => m.Condition == CoreServices.InitingMessage));
         Assert.DoesNotContain(log.Messages, m => m.Condition == CoreServices.MustAgreeWarning);
-        Assert.Equal(["Initialize()"], adMob.Sdk.Journal);
+        Assert.Equal(["Initialize()"], sdk.Journal);
 
         var settings = new FileIO().LoadFromJson<CoreSettings>(f.Data.File("Kelvo.Core.Data.CoreSettings0.json"));
         Assert.NotNull(settings);

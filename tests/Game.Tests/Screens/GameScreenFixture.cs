@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
+using Kelvo.Core.Util.Ads;
 using Tamsel.GameScene;
 using Tests.Save;
 using Tests.Support;
@@ -18,7 +19,7 @@ public sealed class GameScreenFixture : IDisposable
 
     private readonly bool ownsData;
 
-    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null)
+    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, AdMobClient? ads = null)
     {
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
@@ -32,7 +33,7 @@ public sealed class GameScreenFixture : IDisposable
         scene.Services.Set(new Viewport());
         scene.Services.Set(Pointer);
         scene.Services.Set(audio);
-        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path));
+        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path), ads: ads);
         App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, Platform, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
     }
