@@ -3,6 +3,7 @@ using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Remote;
 
@@ -37,7 +38,11 @@ public sealed class GameHost(HostOptions options)
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings, Ads = ads };
+        using var services = new HostServices(app.Loop, app.Resources) {
+            RemoteSettings = remoteSettings,
+            Ads = ads,
+            TestLab = new TestLabManager(options.TestLabScenario),
+        };
         ScreenCatalog.Register(app.Screens, services, options.Autoplay);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))

@@ -6,6 +6,7 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Remote;
 
 namespace Desktop.Hosting;
@@ -35,6 +36,7 @@ public sealed class HostServices : IDisposable
     public AudioSystem Audio { get; set; } = new(new HeadlessAudioBackend());
     public IRemoteSettings? RemoteSettings { get; set; }
     public DesktopAds? Ads { get; set; }
+    public ITestLabManager TestLab { get; set; } = TestLabManager.NormalLaunch;
 
     public Scene Install(Scene scene)
     {
@@ -45,6 +47,7 @@ public sealed class HostServices : IDisposable
         scene.Services.Set(Resources);
         scene.Services.Set(Audio);
         if (RemoteSettings is not null) scene.Services.Set(RemoteSettings);
+        scene.Services.Set(TestLab);
         Ads?.Install(scene);
         return scene;
     }

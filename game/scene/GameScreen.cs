@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Remote;
 using Kelvo.Core.Views;
@@ -53,6 +54,7 @@ public static class GameScreen
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
         var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);
         if (autoplay) AddAutoplay(scene, pointer, overlay, board);
+        scene.CreateObject("AutoTestRunner").AddComponent<AutoTestRunner>();
 
         // The host hands over its remote settings; a scene built without one reads the data directory's cache.
         if (scene.Services.Get<IRemoteSettings>() is null)
