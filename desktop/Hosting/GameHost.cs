@@ -32,6 +32,7 @@ public sealed class GameHost(HostOptions options)
         {
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
+            DebugTools = options.Debug,
         });
         // The framework's texts follow the language of this run (--lang, else the system's).
         DeviceLanguageSource.Source = () => app.Language;

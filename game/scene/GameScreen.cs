@@ -4,10 +4,13 @@ using Engine.Input;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Debugging;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Remote;
 using Kelvo.Core.Views;
+using Kelvo.Core.Views.Templates;
+using Tamsel.Debug;
 using Orvane.Pexil;
 using Tamsel.Installers;
 using Tamsel.Views;
@@ -59,9 +62,23 @@ public static class GameScreen
         // The host hands over its remote settings; a scene built without one reads the data directory's cache.
         if (scene.Services.Get<IRemoteSettings>() is null)
             scene.Services.Set<IRemoteSettings>(DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context));
-        CompositionRoot.Compose(scene, new TamselInstaller(app));
+        CompositionRoot.Compose(scene, Installers(app, scene, overlay));
         return scene;
     }
+
+    /// <summary>The game's root unit, and in a debug run the developer menu over the HUD with its items.</summary>
+    private static Installer[] Installers(Application app, Scene scene, OverlayParts overlay)
+    {
+        var game = new TamselInstaller(app);
+        if (!app.Options.DebugTools) return [game];
+        DebugMenuTemplate.Build(scene, overlay.Canvas.Transform, app.Resources.Templates, ViewSkin.Load(app.Resources));
+        var keyboard = scene.Services.Get<KeyboardInput>() ?? new KeyboardInput();
+        var options = new DebugMenuOptions(DebugSceneName);
+        return [game, new DebugMenuInstaller(options, keyboard), new TamselDebugMenuInstaller()];
+    }
+
+    /// <summary>The name the debug items' scene restrictions know the game screen by.</summary>
+    public const string DebugSceneName = "Main";
 
     /// <summary>Seconds the game-over screen shows before the bot takes a way on, so its outcome and unlock are seen.</summary>
     public const float GameOverReadSeconds = 2f;

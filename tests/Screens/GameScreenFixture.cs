@@ -15,7 +15,7 @@ public sealed class GameScreenFixture : IDisposable
 
     private readonly bool ownsData;
 
-    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null)
+    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, bool debugTools = false)
     {
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
@@ -23,10 +23,12 @@ public sealed class GameScreenFixture : IDisposable
         {
             ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Seed = seed,
+            DebugTools = debugTools,
         });
         var scene = new Scene(GameScreen.Name);
         scene.Services.Set(new Viewport());
         scene.Services.Set(Pointer);
+        scene.Services.Set(Keyboard);
         scene.Services.Set(new AudioSystem(Audio));
         App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
@@ -35,6 +37,7 @@ public sealed class GameScreenFixture : IDisposable
     public TempDataDirectory Data { get; }
     public Application App { get; }
     public PointerInput Pointer { get; } = new();
+    public KeyboardInput Keyboard { get; } = new();
     public HeadlessAudioBackend Audio { get; } = new();
     public Scene Scene { get; }
 
@@ -44,6 +47,7 @@ public sealed class GameScreenFixture : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Pointer.BeginFrame();
+            Keyboard.BeginFrame();
             App.RunFrame(Frame);
         }
     }
