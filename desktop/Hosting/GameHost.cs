@@ -39,7 +39,8 @@ public sealed class GameHost(HostOptions options)
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources) {
+        using var services = new HostServices(app.Loop, app.Resources)
+        {
             RemoteSettings = remoteSettings,
             Ads = ads,
             TestLab = new TestLabManager(options.TestLabScenario),

@@ -10,8 +10,8 @@ using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Remote;
 using Kelvo.Core.Views;
 using Kelvo.Core.Views.Templates;
-using Tamsel.Debug;
 using Orvane.Pexil;
+using Tamsel.Debug;
 using Tamsel.Installers;
 using Tamsel.Views;
 
