@@ -6,8 +6,6 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
-using Kelvo.Core.Testing;
-using Kelvo.Core.Util.Remote;
 
 namespace Desktop.Hosting;
 
@@ -39,9 +37,7 @@ public sealed class HostServices : IDisposable
     public ResourceStore Resources { get; }
     public ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
     public AudioSystem Audio { get; set; } = new(new HeadlessAudioBackend());
-    public IRemoteSettings? RemoteSettings { get; set; }
     public DesktopAds? Ads { get; set; }
-    public ITestLabManager TestLab { get; set; } = TestLabManager.NormalLaunch;
 
     public Scene Install(Scene scene)
     {
@@ -52,8 +48,6 @@ public sealed class HostServices : IDisposable
         scene.Services.Set(Events);
         scene.Services.Set(Resources);
         scene.Services.Set(Audio);
-        if (RemoteSettings is not null) scene.Services.Set(RemoteSettings);
-        scene.Services.Set(TestLab);
         Ads?.Install(scene);
         return scene;
     }
