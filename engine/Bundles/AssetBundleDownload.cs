@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Net;
 
 namespace Engine.Bundles;
@@ -67,11 +68,24 @@ public sealed class AssetBundleDownload : IDisposable
             Error = $"The bundle at {Url} is refused: its content hash is not {hash}";
             return this;
         }
-        if (Open(bytes) && cache is not null) cache.Store(Url, hash, bytes);
+        if (Open(bytes) && cache is not null) Keep(bytes);
         return this;
     }
 
     public void Dispose() => request?.Dispose();
+
+    /// <summary>A cache that cannot be written costs the next run a download, not this one its bundle.</summary>
+    private void Keep(byte[] bytes)
+    {
+        try
+        {
+            cache!.Store(Url, hash, bytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not keep the bundle from {0} in the cache: {1}", Url, ex.Message);
+        }
+    }
 
     private bool Open(byte[] bytes)
     {
