@@ -6,10 +6,14 @@ internal sealed record HttpResult(
     string? Error,
     bool IsNetworkError,
     IReadOnlyDictionary<string, string> Headers,
-    byte[] Body)
+    byte[] Body,
+    bool IsTooLarge = false)
 {
     public static readonly IReadOnlyDictionary<string, string> NoHeaders =
         new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
 
     public static HttpResult Failure(string error) => new(0, error, true, NoHeaders, []);
+
+    public static HttpResult TooLarge(long maxBytes) =>
+        new(0, $"Response too large: more than {maxBytes} bytes", true, NoHeaders, [], IsTooLarge: true);
 }
