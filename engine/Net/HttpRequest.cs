@@ -18,7 +18,7 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>The body limit of a request that names none: documents and small files, not media.</summary>
-    public const long DefaultMaxBytes = 8 * 1024 * 1024;
+    public const long DefaultMaxBodyBytes = 8 * 1024 * 1024;
 
     public const int MaxRedirects = 5;
 
@@ -29,12 +29,12 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
     private HttpResult? result;
     private int disposed;
 
-    private HttpRequest(HttpMethod method, string url, TimeSpan timeout, long maxBytes)
+    private HttpRequest(HttpMethod method, string url, TimeSpan timeout, long maxBodyBytes)
     {
         Method = method.Method;
         Url = url;
         Timeout = timeout;
-        MaxBytes = maxBytes;
+        MaxBodyBytes = maxBodyBytes;
     }
 
     public string Method { get; }
@@ -42,7 +42,7 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
     public TimeSpan Timeout { get; }
 
     /// <summary>The largest body accepted, counted after decompression; a larger one fails as too large.</summary>
-    public long MaxBytes { get; }
+    public long MaxBodyBytes { get; }
 
     public Task<HttpRequest> Completion => completion.Task;
 
@@ -59,9 +59,9 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
     public bool IsNetworkError => Current.IsNetworkError;
 
     /// <summary>True when the server answered with an error status (400 and above).</summary>
-    public bool IsHttpError => Current is { IsNetworkError: false, Error: not null };
+    public bool IsHttpError => Current is { IsNetworkError: false, IsTooLarge: false, Error: not null };
 
-    /// <summary>True when the body was larger than <see cref="MaxBytes"/>; no body is kept then.</summary>
+    /// <summary>True when the body was larger than <see cref="MaxBodyBytes"/>; no body is kept then.</summary>
     public bool IsTooLarge => Current.IsTooLarge;
 
     /// <summary>Response and content headers, names compared without case.</summary>
@@ -73,10 +73,10 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
 
     private HttpResult Current => Volatile.Read(ref result) ?? Pending;
 
-    /// <param name="maxBytes">The body limit; <see cref="DefaultMaxBytes"/> when null.</param>
+    /// <param name="maxBodyBytes">The body limit; <see cref="DefaultMaxBodyBytes"/> when null.</param>
     public static HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null,
-        long? maxBytes = null) =>
-        Start(HttpMethod.Get, url, headers, timeout, maxBytes);
+        long? maxBodyBytes = null) =>
+        Start(HttpMethod.Get, url, headers, timeout, maxBodyBytes);
 
     public static HttpRequest Head(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
         Start(HttpMethod.Head, url, headers, timeout, null);
@@ -92,10 +92,10 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
     }
 
     private static HttpRequest Start(HttpMethod method, string url, IReadOnlyDictionary<string, string>? headers, TimeSpan? timeout,
-        long? maxBytes)
+        long? maxBodyBytes)
     {
         var span = timeout ?? DefaultTimeout;
-        var limit = maxBytes ?? DefaultMaxBytes;
+        var limit = maxBodyBytes ?? DefaultMaxBodyBytes;
         var request = new HttpRequest(method, url ?? "", span, limit);
         if (span <= TimeSpan.Zero)
             request.Publish(HttpResult.Failure($"Invalid timeout {span}: it must be positive"));
@@ -163,22 +163,22 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
             }
             if (method == HttpMethod.Head) return new HttpResult(code, code >= 400 ? StatusLine(response) : null, false, CollectHeaders(response), []);
             var body = await ReadLimitedAsync(response.Content, token).ConfigureAwait(false);
-            if (body is null) return HttpResult.TooLarge(MaxBytes);
+            if (body is null) return HttpResult.TooLarge(code, CollectHeaders(response), MaxBodyBytes);
             return new HttpResult(code, code >= 400 ? StatusLine(response) : null, false, CollectHeaders(response), body);
         }
     }
 
-    /// <summary>The body, or null once it grows past <see cref="MaxBytes"/> (nothing more is read then).</summary>
+    /// <summary>The body, or null once it grows past <see cref="MaxBodyBytes"/> (nothing more is read then).</summary>
     private async Task<byte[]?> ReadLimitedAsync(HttpContent content, CancellationToken token)
     {
-        if (content.Headers.ContentLength > MaxBytes) return null;
+        if (content.Headers.ContentLength > MaxBodyBytes) return null;
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + read > MaxBytes) return null;
+            if (buffer.Length + read > MaxBodyBytes) return null;
             buffer.Write(chunk, 0, read);
         }
         return buffer.ToArray();

@@ -14,6 +14,7 @@ internal sealed record HttpResult(
 
     public static HttpResult Failure(string error) => new(0, error, true, NoHeaders, []);
 
-    public static HttpResult TooLarge(long maxBytes) =>
-        new(0, $"Response too large: more than {maxBytes} bytes", true, NoHeaders, [], IsTooLarge: true);
+    /// <summary>An answer whose body went past the limit: its status and headers, no body.</summary>
+    public static HttpResult TooLarge(long code, IReadOnlyDictionary<string, string> headers, long maxBodyBytes) =>
+        new(code, $"Response too large: more than {maxBodyBytes} bytes", false, headers, [], IsTooLarge: true);
 }

@@ -137,7 +137,7 @@ public sealed class HostileServerTests : IDisposable
     [MemberData(nameof(Oversized))]
     public async Task A_body_over_the_limit_stops_the_transfer_and_says_too_large(string path)
     {
-        using var request = HttpRequest.Get(server.Url(path), timeout: Timeout, maxBytes: 64 * 1024);
+        using var request = HttpRequest.Get(server.Url(path), timeout: Timeout, maxBodyBytes: 64 * 1024);
         await request.Completion.WaitAsync(Wait);
 
         Assert.True(request.IsTooLarge, request.Error);
@@ -148,7 +148,7 @@ public sealed class HostileServerTests : IDisposable
     [Fact]
     public async Task The_same_body_under_a_larger_limit_is_delivered_whole()
     {
-        using var request = HttpRequest.Get(server.Url("/bomb"), timeout: Timeout, maxBytes: 1024 * 1024);
+        using var request = HttpRequest.Get(server.Url("/bomb"), timeout: Timeout, maxBodyBytes: 1024 * 1024);
         await request.Completion.WaitAsync(Wait);
 
         Assert.Null(request.Error);

@@ -1,9 +1,6 @@
 using System.Text;
 using Engine.Logging;
 using Engine.Storage;
-using Kelvo.Core.Save;
-using Tests.Save;
-using Tests.Save.Records;
 
 namespace Tests.Storage;
 
@@ -67,13 +64,12 @@ public sealed class HostileStorageTests : IDisposable
 
     private static UnixFileMode ModeOf(string path) => OperatingSystem.IsWindows() ? default : File.GetUnixFileMode(path);
 
-    public static TheoryData<string> Writers => new() { "save file", "preferences", "atomic rewrite" };
+    public static TheoryData<string> Writers => new() { "preferences", "atomic rewrite" };
 
     private static void WriteWith(string writer, string path)
     {
         switch (writer)
         {
-            case "save file": new FileIO().SaveDataToFile(new ProgressRecord { CurrentLevel = 4 }, path); break;
             case "preferences":
                 var store = new KeyValueStore(path);
                 store.SetInt("COINS", 4);
@@ -109,8 +105,6 @@ public sealed class HostileStorageTests : IDisposable
         WriteWith(writer, target);
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, ModeOf(target));
-        if (File.Exists(target + ".backup"))
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, ModeOf(target + ".backup"));
     }
 
     [SkippableFact]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tests.Save;
+namespace Tests.Storage;
 
 /// <summary>Things that can stand where a data file is expected: a pipe, a device, a huge file.</summary>
 public static class SpecialFiles

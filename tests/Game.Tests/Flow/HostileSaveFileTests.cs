@@ -3,8 +3,11 @@ using Kelvo.Core.Data;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util;
 using Tamsel.Data;
+using Tests.Save;
+using Tests.Save.Records;
+using Tests.Storage;
 
-namespace Tests.Save;
+namespace Tests.Flow;
 
 /// <summary>Save files that parse but are wrong, or are not files at all: the player's last good copy wins.</summary>
 public sealed class HostileSaveFileTests : IDisposable
@@ -80,6 +83,27 @@ public sealed class HostileSaveFileTests : IDisposable
         Assert.Equal(29, manager.Data.CurrentLevel);
         Assert.Empty(handler.FatalErrors);
     }
+
+    [SkippableFact]
+    public void A_save_replaces_a_link_planted_at_its_temporary_file_and_stays_for_its_owner_only()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Unix links and permissions");
+        var path = dir.File("Tests.Save.Records.ProgressRecord0.json");
+        var victim = dir.File("victim.txt");
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(path + ".tmp", victim);
+
+        new FileIO().SaveDataToFile(new ProgressRecord { CurrentLevel = 4 }, path);
+        new FileIO().SaveDataToFile(new ProgressRecord { CurrentLevel = 5 }, path);
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.False(File.Exists(path + ".tmp"));
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal((ownerOnly, ownerOnly), (ModeOf(path), ModeOf(path + ".backup")));
+    }
+
+    private static UnixFileMode ModeOf(string path) => OperatingSystem.IsWindows() ? default : File.GetUnixFileMode(path);
 
     [Fact]
     public void Damaged_settings_without_a_backup_start_fresh_and_are_kept_aside()
