@@ -3,6 +3,7 @@ using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Remote;
 
@@ -35,6 +36,7 @@ public sealed class GameHost(HostOptions options)
         {
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
+            DebugTools = options.Debug,
         });
         // The framework's texts follow the language of this run (--lang, else the system's).
         DeviceLanguageSource.Source = () => app.Language;
@@ -42,7 +44,7 @@ public sealed class GameHost(HostOptions options)
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
         using var services = new HostServices(app.Loop, app.Resources) { Ads = ads };
-        var platform = DesktopPlatform.Create(app, services, remoteSettings);
+        var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario));
         ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
