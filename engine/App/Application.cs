@@ -18,7 +18,7 @@ public sealed class Application
     private Scene? persistentScene;
     private string? pendingArgument;
 
-    /// <param name="launcher">Opens checked addresses; the system's opener program when null.</param>
+    /// <remarks><paramref name="launcher"/>: opens checked addresses; the system's opener program when null.</remarks>
     public Application(ApplicationOptions options, IUrlLauncher? launcher = null)
     {
         Options = options;

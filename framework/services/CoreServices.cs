@@ -36,9 +36,11 @@ public sealed class CoreServices : IInitializable, IDisposable
     /// <summary>True once the start of the outside services has begun; never false again.</summary>
     public bool InitedServices => initedServices;
 
-    /// <param name="rewardedAdProvider">Null in a composition without the ads unit; its start step is skipped.</param>
-    /// <param name="interstitialAdProvider">Null in a composition without the ads unit; its start step is skipped.</param>
-    /// <param name="privacyPolicyStandIn">Bound only by a composition without a privacy-policy screen.</param>
+    /// <remarks>
+    /// <paramref name="rewardedAdProvider"/> and <paramref name="interstitialAdProvider"/> are null in a
+    /// composition without the ads unit, and their start steps are skipped; <paramref name="privacyPolicyStandIn"/>
+    /// is bound only by a composition without a privacy-policy screen.
+    /// </remarks>
     public void Construct(
         ISaveManager<CoreSettings> coreSettingsSave,
         IAsyncProcessor asyncProcessor,

@@ -17,7 +17,7 @@ public sealed class TamselInstaller : Installer
     private readonly Application application;
     private readonly IAnalyticsSdk analyticsSdk;
 
-    /// <param name="analyticsSdk">The analytics back end; by default events go to the data directory's event file.</param>
+    /// <remarks><paramref name="analyticsSdk"/>: the analytics back end; by default events go to the data directory's event file.</remarks>
     public TamselInstaller(Application application, IAnalyticsSdk? analyticsSdk = null)
     {
         this.application = application ?? throw new ArgumentNullException(nameof(application));
