@@ -24,10 +24,8 @@ public sealed class TextLayout
     public float Height => LineCount * LineHeight;
     public float Width { get; private set; }
 
-    /// <remarks>
-    /// <paramref name="maxWidth"/> is the wrap width in pixels (0 or less never wraps);
-    /// <paramref name="lineSpacing"/> the line height as a multiple of the size.
-    /// </remarks>
+    /// <param name="maxWidth">Wrap width in pixels; 0 or less never wraps.</param>
+    /// <param name="lineSpacing">Line height as a multiple of the size.</param>
     public void Build(ReadOnlySpan<char> text, IGlyphMetrics metrics, float size, float maxWidth,
         TextAlignment alignment, float lineSpacing = TextMetrics.LineSpacing)
     {

@@ -18,7 +18,7 @@ public sealed class Application
     private Scene? persistentScene;
     private string? pendingArgument;
 
-    /// <remarks><paramref name="launcher"/>: opens checked addresses; the system's opener program when null.</remarks>
+    /// <param name="launcher">Opens checked addresses; the system's opener program when null.</param>
     public Application(ApplicationOptions options, IUrlLauncher? launcher = null)
     {
         Options = options;

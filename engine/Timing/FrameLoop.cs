@@ -26,7 +26,7 @@ public sealed class FrameLoop
     /// <summary>Called after the scene's updates and before routines (container ticks).</summary>
     public event Action<Scene>? AfterUpdate;
 
-    /// <remarks><paramref name="raiseHooks"/>: false for a background scene, whose frame must not sample input or tick services again.</remarks>
+    /// <param name="raiseHooks">False for a background scene, whose frame must not sample input or tick services again.</param>
     public void RunFrame(Scene scene, float unscaledDelta, bool raiseHooks = true)
     {
         var previous = SynchronizationContext.Current;

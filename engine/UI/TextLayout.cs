@@ -25,7 +25,7 @@ public sealed class TextLayout
 
     public float Height { get; private set; }
 
-    /// <remarks><paramref name="scale"/>: multiplies every span's size (best fit shrinks text with it).</remarks>
+    /// <param name="scale">Multiplies every span's size (best fit shrinks text with it).</param>
     public void Build(IReadOnlyList<TextSpan> spans, float baseSize, float scale, float boxWidth, float boxHeight,
         bool wrap, TextAnchor alignment, ITextMeasurer measurer)
     {

@@ -36,11 +36,9 @@ public sealed class CoreServices : IInitializable, IDisposable
     /// <summary>True once the start of the outside services has begun; never false again.</summary>
     public bool InitedServices => initedServices;
 
-    /// <remarks>
-    /// <paramref name="rewardedAdProvider"/> and <paramref name="interstitialAdProvider"/> are null in a
-    /// composition without the ads unit, and their start steps are skipped; <paramref name="privacyPolicyStandIn"/>
-    /// is bound only by a composition without a privacy-policy screen.
-    /// </remarks>
+    /// <param name="rewardedAdProvider">Null in a composition without the ads unit; its start step is skipped.</param>
+    /// <param name="interstitialAdProvider">Null in a composition without the ads unit; its start step is skipped.</param>
+    /// <param name="privacyPolicyStandIn">Bound only by a composition without a privacy-policy screen.</param>
     public void Construct(
         ISaveManager<CoreSettings> coreSettingsSave,
         IAsyncProcessor asyncProcessor,

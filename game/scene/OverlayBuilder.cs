@@ -20,7 +20,7 @@ internal static class OverlayBuilder
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    /// <remarks><paramref name="effects"/>: an always-active source the game-over screen plays its unlock sound on.</remarks>
+    /// <param name="effects">an always-active source the game-over screen plays its unlock sound on</param>
     public static OverlayParts Build(UiKit ui, AudioSource effects, AudioClip? unlockedSound)
     {
         var canvasObject = ui.Scene.CreateObject("Canvas");

@@ -15,7 +15,7 @@ public sealed class DesktopRemoteSettings : IRemoteSettings
     private readonly SynchronizationContext mainThread;
     private RemoteSettingsDocument? current;
 
-    /// <remarks><paramref name="mainThread"/>: where the update notification is raised (the frame loop's context).</remarks>
+    /// <param name="mainThread">Where the update notification is raised (the frame loop's context).</param>
     public DesktopRemoteSettings(RemoteSettingsSource source, RemoteSettingsCache cache, SynchronizationContext mainThread)
     {
         this.source = source;
