@@ -2,6 +2,7 @@ using Engine.App;
 using Engine.Audio;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Remote;
@@ -18,12 +19,13 @@ public static class DesktopPlatform
     public static readonly ProductIdentity Product = new("Tamsel", BuildHelper.VersionNumber);
 
     /// <param name="remoteSettings">The remote settings service; by default the data directory's cached document.</param>
-    public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null) =>
-        Create(app, () => host.Audio, remoteSettings, host.Ads?.Client);
+    public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null,
+        ITestLabManager? testLab = null) =>
+        Create(app, () => host.Audio, remoteSettings, host.Ads?.Client, testLab);
 
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
-        AdMobClient? ads = null) => new()
+        AdMobClient? ads = null, ITestLabManager? testLab = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -34,5 +36,6 @@ public static class DesktopPlatform
             Analytics = new JsonLinesAnalyticsSdk(app.PersistentDataPath),
             RemoteSettings = remoteSettings ?? DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context),
             Ads = ads,
+            TestLab = testLab ?? TestLabManager.NormalLaunch,
         };
 }

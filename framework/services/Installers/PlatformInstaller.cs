@@ -3,6 +3,7 @@ using Engine.Composition;
 using Engine.Storage;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Remote;
 
@@ -26,6 +27,7 @@ public sealed class PlatformInstaller(Application application, PlatformServices 
         builder.Bind<UrlOpener>().FromInstance(platform.Urls);
         builder.Bind<IAnalyticsSdk>().FromInstance(platform.Analytics);
         builder.Bind<IRemoteSettings>().FromInstance(platform.RemoteSettings);
+        builder.Bind<ITestLabManager>().FromInstance(platform.TestLab);
         builder.Bind<AdMobClient>().FromInstance(platform.Ads ?? AdMobClient.None());
     }
 }

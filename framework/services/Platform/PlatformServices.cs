@@ -1,6 +1,7 @@
 using Engine.App;
 using Engine.Storage;
 using Kelvo.Core.Analytics;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Remote;
 
@@ -40,4 +41,7 @@ public sealed class PlatformServices
 
     /// <summary>The ads SDK with the ad units it serves; null when this run has no ads.</summary>
     public AdMobClient? Ads { get; init; }
+
+    /// <summary>The device farm's game-loop launch: whether this run is a testing scenario, and which.</summary>
+    public ITestLabManager TestLab { get; init; } = TestLabManager.NormalLaunch;
 }

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
 using Tamsel.GameScene;
 using Tests.Save;
@@ -19,7 +20,8 @@ public sealed class GameScreenFixture : IDisposable
 
     private readonly bool ownsData;
 
-    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, AdMobClient? ads = null)
+    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, bool debugTools = false,
+        ITestLabManager? testLab = null, AdMobClient? ads = null)
     {
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
@@ -27,13 +29,15 @@ public sealed class GameScreenFixture : IDisposable
         {
             ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Seed = seed,
+            DebugTools = debugTools,
         });
         var scene = new Scene(GameScreen.Name);
         var audio = new AudioSystem(Audio);
         scene.Services.Set(new Viewport());
         scene.Services.Set(Pointer);
+        scene.Services.Set(Keyboard);
         scene.Services.Set(audio);
-        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path), ads: ads);
+        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path), ads: ads, testLab: testLab);
         App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, Platform, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
     }
@@ -42,6 +46,7 @@ public sealed class GameScreenFixture : IDisposable
     public Application App { get; }
     public PlatformServices Platform { get; }
     public PointerInput Pointer { get; } = new();
+    public KeyboardInput Keyboard { get; } = new();
     public HeadlessAudioBackend Audio { get; } = new();
     public Scene Scene { get; }
 
@@ -51,6 +56,7 @@ public sealed class GameScreenFixture : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Pointer.BeginFrame();
+            Keyboard.BeginFrame();
             App.RunFrame(Frame);
         }
     }
