@@ -6,8 +6,8 @@ namespace Tamsel.GameScene;
 
 /// <summary>
 /// The framework's screens in the game canvas: the shared overlay under the dialogs, the dialog templates the
-/// display manager creates from with one dialog of each kind, and the advertisement loading view, last so it
-/// covers everything.
+/// display manager creates from with one dialog of each kind, the advertisement loading view, and last the consent
+/// screen, which covers everything.
 /// </summary>
 internal static class FrameworkViewsBuilder
 {
@@ -20,5 +20,7 @@ internal static class FrameworkViewsBuilder
         resources.Templates.Instantiate(PopupDialogTemplate.Path, scene, canvas);
         resources.Templates.Instantiate(UserPromptTemplate.Path, scene, canvas);
         AdLoadingTemplate.Build(scene, canvas, skin);
+        // Over everything: until the player has agreed, nothing else may be used.
+        PrivacyPolicyTemplate.Build(scene, canvas, skin);
     }
 }

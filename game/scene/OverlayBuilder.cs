@@ -56,10 +56,11 @@ internal static class OverlayBuilder
         hud.GameObject.AddComponent<CanvasGroup>();
 
         var barSize = new Vector2(540f, GameLook.TopBarHeight);
-        var shade = ui.Rect("TopBarShade", hud.Transform, barSize, new Vector2(0f, -GameLook.TopBarHeight * 0.5f - 6f), Top);
-        ui.Panel(shade, GameLook.TopBarShade, raycast: false);
+        // The bar and its shade move together when a banner needs the top of the screen.
         var topBar = ui.Rect("TopBar", hud.Transform, barSize, new Vector2(0f, -GameLook.TopBarHeight * 0.5f), Top);
-        ui.Panel(topBar, GameLook.TopBar, raycast: false);
+        topBar.GameObject.AddComponent<BannerPositionView>();
+        ui.Panel(ui.Rect("Shade", topBar.Transform, barSize, new Vector2(0f, -6f)), GameLook.TopBarShade, raycast: false);
+        ui.Panel(ui.Stretch("Bar", topBar.Transform), GameLook.TopBar, raycast: false);
 
         var levelCaption = ui.Rect("LevelCaption", topBar.Transform, new Vector2(140f, 28f), new Vector2(-175f, 22f));
         Localized(ui.Label(levelCaption, "LEVEL", 20f, GameLook.Muted), "HUD_LEVEL");
