@@ -14,13 +14,12 @@ public class SigKillTests
     [SkippableFact]
     public void Every_restart_after_a_kill_loads_a_current_record()
     {
-        var bench = FindBench();
-        Skip.If(bench is null, "the bench program is not built (build the solution first)");
         Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "SIGKILL needs a Unix system");
 
+        var bench = FindBench();
         using var dir = new TempDataDirectory();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { bench!, "savefaults", Runs.ToString(), dir.Path, "4242" }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { bench, "savefaults", Runs.ToString(), dir.Path, "4242" }) start.ArgumentList.Add(arg);
         using var harness = Process.Start(start)!;
         var output = harness.StandardOutput.ReadToEnd();
         Assert.True(harness.WaitForExit(TimeSpan.FromMinutes(2)), "the harness did not finish");
@@ -30,15 +29,18 @@ public class SigKillTests
         Assert.Contains(" 0 failures, ", output);
     }
 
-    private static string? FindBench()
+    private static string FindBench()
     {
-        // Tests run from tests/bin/<configuration>/<framework>/; the bench program builds beside it.
+        // The test project builds the bench program (a build-only reference) into bench/bin/ with the
+        // same configuration and framework as the tests' own output folder.
         var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = output.Name;
-        var configuration = output.Parent?.Name;
-        var root = output.Parent?.Parent?.Parent?.Parent;
-        if (root is null || configuration is null) return null;
-        var bench = Path.Combine(root.FullName, "bench", "bin", configuration, framework, "Bench.dll");
-        return File.Exists(bench) ? bench : null;
+        var configuration = output.Parent!.Name;
+        var root = output;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Tamsel.slnx"))) root = root.Parent;
+        Assert.True(root is not null, $"no solution folder above {output.FullName}");
+        var bench = Path.Combine(root!.FullName, "bench", "bin", configuration, framework, "Bench.dll");
+        Assert.True(File.Exists(bench), $"the bench program was not built: {bench}");
+        return bench;
     }
 }
