@@ -8,6 +8,7 @@ using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Remote;
 using Kelvo.Core.Views;
 using Orvane.Pexil;
+using Tamsel.Game.Settings;
 using Tamsel.Installers;
 using Tamsel.Views;
 
@@ -47,7 +48,11 @@ public static class GameScreen
         var world = WorldBuilder.Build(ui);
         var audio = AudioBuilder.Build(scene, resources);
         var overlay = OverlayBuilder.Build(ui, audio.BoardSource, resources.LoadAudioClip(UnlockSoundPath));
-        FrameworkViewsBuilder.Build(scene, overlay.Canvas.Transform, resources);
+        var settings = FrameworkViewsBuilder.Build(scene, overlay.Canvas.Transform, resources);
+        overlay.HudSettingsButton.OnClick.AddListener(settings.Show);
+        overlay.TitleSettingsButton.OnClick.AddListener(settings.Show);
+        overlay.MoreGames.Url = resources.LoadAsset<MoreGamesSettings>(MoreGamesSettings.ResourcePath)?.Url ?? "";
+        overlay.MoreGames.Opener = app.Urls;
         new BoardTemplates(new WorldKit(resources), audio).Register(resources.Templates);
         BallSelectorItemTemplate.Register(resources.Templates, resources.LoadSprite);
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
