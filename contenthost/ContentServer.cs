@@ -7,7 +7,7 @@ namespace ContentHost;
 
 /// <summary>
 /// The content host: serves the files of one folder over HTTP (GET and HEAD, with Content-Length and
-/// byte ranges), one log line per request. Started by the program, or in-process by tests.
+/// byte ranges), one log line per request. Run by the program, or in-process by its tests.
 /// </summary>
 public sealed class ContentServer : IAsyncDisposable
 {
@@ -45,7 +45,7 @@ public sealed class ContentServer : IAsyncDisposable
         return server;
     }
 
-    /// <summary>Starts a server on a free loopback port.</summary>
+    /// <summary>Starts a server in this process on a free loopback port.</summary>
     public static async Task<ContentServer> StartOnLoopbackAsync(string root, TextWriter? log = null)
     {
         var server = Create(root, ["--urls", "http://127.0.0.1:0"], log ?? TextWriter.Null);

@@ -37,8 +37,9 @@ public sealed class GameHost(HostOptions options)
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings, Ads = ads };
-        ScreenCatalog.Register(app.Screens, services, options.Autoplay);
+        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads };
+        var platform = DesktopPlatform.Create(app, services, remoteSettings);
+        ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
         {

@@ -6,7 +6,6 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
-using Kelvo.Core.Util.Remote;
 
 namespace Desktop.Hosting;
 
@@ -33,7 +32,6 @@ public sealed class HostServices : IDisposable
     public ResourceStore Resources { get; }
     public ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
     public AudioSystem Audio { get; set; } = new(new HeadlessAudioBackend());
-    public IRemoteSettings? RemoteSettings { get; set; }
     public DesktopAds? Ads { get; set; }
 
     public Scene Install(Scene scene)
@@ -44,7 +42,6 @@ public sealed class HostServices : IDisposable
         scene.Services.Set(Events);
         scene.Services.Set(Resources);
         scene.Services.Set(Audio);
-        if (RemoteSettings is not null) scene.Services.Set(RemoteSettings);
         Ads?.Install(scene);
         return scene;
     }

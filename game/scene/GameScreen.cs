@@ -4,8 +4,8 @@ using Engine.Input;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Platform;
 using Kelvo.Core.Util.Ads.Desktop;
-using Kelvo.Core.Util.Remote;
 using Kelvo.Core.Views;
 using Orvane.Pexil;
 using Tamsel.Game.Settings;
@@ -16,8 +16,8 @@ namespace Tamsel.GameScene;
 
 /// <summary>
 /// Builds the game screen in code: world, HUD and cards, audio, the board's templates and input, then composes
-/// the scene through the container. The host has already put its viewport, text measurer, pointer and audio
-/// on the scene's services.
+/// the scene through the container with the host's platform services. The host has already put its viewport, text
+/// measurer, pointer and audio on the scene's services.
 /// </summary>
 public static class GameScreen
 {
@@ -25,7 +25,7 @@ public static class GameScreen
     public const int AimHoldFrames = 24;
     public const string UnlockSoundPath = "Sounds/unlock";
 
-    public static Scene Build(Application app, Scene scene, bool autoplay = false)
+    public static Scene Build(Application app, Scene scene, PlatformServices platform, bool autoplay = false)
     {
         var resources = app.Resources;
         var pointer = scene.Services.Get<PointerInput>() ?? new PointerInput();
@@ -34,7 +34,7 @@ public static class GameScreen
         scene.Services.Set<IDataAssetLoader>(new ResourceAssetLoader(resources));
         scene.Services.Set(app);
         scene.Services.Set<IRandomSource>(new SeededRandom(app.Options.Seed));
-        Utils.Store = app.Prefs;
+        Utils.Store = platform.Prefs;
         // The host drives its own event system; only a scene built without a host pumps one of its own.
         if (scene.Services.Get<EventSystem>() is null)
         {
@@ -59,10 +59,7 @@ public static class GameScreen
         var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);
         if (autoplay) AddAutoplay(scene, pointer, overlay, board);
 
-        // The host hands over its remote settings; a scene built without one reads the data directory's cache.
-        if (scene.Services.Get<IRemoteSettings>() is null)
-            scene.Services.Set<IRemoteSettings>(DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context));
-        CompositionRoot.Compose(scene, new TamselInstaller(app));
+        CompositionRoot.Compose(scene, new TamselInstaller(app, platform));
         return scene;
     }
 

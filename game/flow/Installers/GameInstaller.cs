@@ -32,7 +32,6 @@ public sealed class GameInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder builder)
     {
-        builder.Bind<IRemoteSettings>().FromInstance(builder.Scene.Services.Require<IRemoteSettings>());
         builder.Bind<DefaultServerAddresses>().FromAsset(DefaultServerAddresses.ResourcePath);
         // The interval setting is also read by the framework's interstitial interval condition.
         builder.Bind(typeof(IServerSettings), typeof(ICoreServerSettings), typeof(IInterstitialIntervalSettings), typeof(IInitializable))

@@ -3,8 +3,11 @@ using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
+using Kelvo.Core.Analytics;
+using Kelvo.Core.Platform;
 using Tamsel.GameScene;
 using Tests.Save;
+using Tests.Support;
 
 namespace Tests.Screens;
 
@@ -25,15 +28,18 @@ public sealed class GameScreenFixture : IDisposable
             Seed = seed,
         });
         var scene = new Scene(GameScreen.Name);
+        var audio = new AudioSystem(Audio);
         scene.Services.Set(new Viewport());
         scene.Services.Set(Pointer);
-        scene.Services.Set(new AudioSystem(Audio));
-        App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, autoplay));
+        scene.Services.Set(audio);
+        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path));
+        App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, Platform, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
     }
 
     public TempDataDirectory Data { get; }
     public Application App { get; }
+    public PlatformServices Platform { get; }
     public PointerInput Pointer { get; } = new();
     public HeadlessAudioBackend Audio { get; } = new();
     public Scene Scene { get; }
