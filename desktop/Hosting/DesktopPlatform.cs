@@ -4,13 +4,14 @@ using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Push;
 using Kelvo.Core.Util.Remote;
 
 namespace Desktop.Hosting;
 
 /// <summary>
 /// Builds the desktop's platform services: analytics to a JSON-lines file, remote settings from a file or
-/// address, the simulated ad network, the key-value store and language of the application, and the pause
+/// address, the simulated ad network, push notifications from the data directory's inbox, the key-value store and language of the application, and the pause
 /// target over the current screen's clock and the host's audio.
 /// </summary>
 public static class DesktopPlatform
@@ -19,11 +20,11 @@ public static class DesktopPlatform
 
     /// <param name="remoteSettings">The remote settings service; by default the data directory's cached document.</param>
     public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null) =>
-        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform);
+        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform, host.Push);
 
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
-        AdsPlatform? ads = null) => new()
+        AdsPlatform? ads = null, IPushNotificationSdk? push = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -34,5 +35,6 @@ public static class DesktopPlatform
             Analytics = new JsonLinesAnalyticsSdk(app.PersistentDataPath),
             RemoteSettings = remoteSettings ?? DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context),
             Ads = ads,
+            Push = push ?? NoPushNotificationSdk.Instance,
         };
 }

@@ -4,6 +4,7 @@ using Engine.Storage;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Push;
 using Kelvo.Core.Util.Remote;
 
 namespace Kelvo.Installers;
@@ -21,6 +22,7 @@ public sealed class PlatformInstaller(PlatformServices platform) : Installer
         builder.Bind<UrlOpener>().FromInstance(platform.Urls);
         builder.Bind<IAnalyticsSdk>().FromInstance(platform.Analytics);
         builder.Bind<IRemoteSettings>().FromInstance(platform.RemoteSettings);
+        builder.Bind<IPushNotificationSdk>().FromInstance(platform.Push);
         if (platform.Ads is not null) builder.Bind<AdsPlatform>().FromInstance(platform.Ads);
     }
 }

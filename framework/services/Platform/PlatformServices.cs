@@ -2,6 +2,7 @@ using Engine.App;
 using Engine.Storage;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Push;
 using Kelvo.Core.Util.Remote;
 
 namespace Kelvo.Core.Platform;
@@ -40,4 +41,7 @@ public sealed class PlatformServices
 
     /// <summary>The ads SDK with the ad units it serves; null when this run has no ads.</summary>
     public AdsPlatform? Ads { get; init; }
+
+    /// <summary>The push-notification client; by default a platform without push notifications.</summary>
+    public IPushNotificationSdk Push { get; init; } = NoPushNotificationSdk.Instance;
 }

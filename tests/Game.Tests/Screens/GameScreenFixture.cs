@@ -4,7 +4,9 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Kelvo.Core.Analytics;
+using Kelvo.Core.Data;
 using Kelvo.Core.Platform;
+using Kelvo.Core.Save;
 using Tamsel.GameScene;
 using Tests.Save;
 using Tests.Support;
@@ -18,10 +20,16 @@ public sealed class GameScreenFixture : IDisposable
 
     private readonly bool ownsData;
 
-    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null)
+    /// <param name="agreed">
+    /// Starts as a player who agreed to the privacy policy in an earlier run (unless the data directory already holds
+    /// settings); false starts as a new player, who meets the consent screen.
+    /// </param>
+    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, bool agreed = true)
     {
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
+        if (agreed && !File.Exists(SettingsFile))
+            new FileIO().SaveDataToFile(new CoreSettings { AgreedToPrivacyPolicy = true }, SettingsFile);
         App = new Application(new ApplicationOptions(Data.Path)
         {
             ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
@@ -38,6 +46,8 @@ public sealed class GameScreenFixture : IDisposable
     }
 
     public TempDataDirectory Data { get; }
+
+    public string SettingsFile => Data.File("Kelvo.Core.Data.CoreSettings0.json");
     public Application App { get; }
     public PlatformServices Platform { get; }
     public PointerInput Pointer { get; } = new();
