@@ -2,6 +2,7 @@ using Engine.App;
 using Engine.Audio;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Push;
@@ -19,12 +20,13 @@ public static class DesktopPlatform
     public static readonly ProductIdentity Product = new("Tamsel", BuildHelper.VersionNumber);
 
     /// <param name="remoteSettings">The remote settings service; by default the data directory's cached document.</param>
-    public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null) =>
-        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform, host.Push);
+    public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null,
+        ITestLabManager? testLab = null) =>
+        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform, testLab, host.Push);
 
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
-        AdsPlatform? ads = null, IPushNotificationSdk? push = null) => new()
+        AdsPlatform? ads = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -35,6 +37,7 @@ public static class DesktopPlatform
             Analytics = new JsonLinesAnalyticsSdk(app.PersistentDataPath),
             RemoteSettings = remoteSettings ?? DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context),
             Ads = ads,
+            TestLab = testLab ?? TestLabManager.NormalLaunch,
             Push = push ?? NoPushNotificationSdk.Instance,
         };
 }

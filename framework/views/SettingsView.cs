@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dunmor.System;
 using Engine.App;
 using Engine.Audio;
@@ -61,7 +62,7 @@ public sealed class SettingsView : AbstractView
         VibrationButton.Status = settings.VibrationOn;
 
         VibrationButton.GameObject.SetActive(vibrationManager.SupportsHaptic());
-        BuildDetailsText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}{2}",
+        BuildDetailsText.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}{2}",
             textProvider.GetLocalString(VersionKey), BuildHelper.VersionNumber, "");
     }
 

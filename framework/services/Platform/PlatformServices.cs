@@ -1,6 +1,7 @@
 using Engine.App;
 using Engine.Storage;
 using Kelvo.Core.Analytics;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Push;
 using Kelvo.Core.Util.Remote;
@@ -44,4 +45,6 @@ public sealed class PlatformServices
 
     /// <summary>The push-notification client; by default a platform without push notifications.</summary>
     public IPushNotificationSdk Push { get; init; } = NoPushNotificationSdk.Instance;
+    /// <summary>The device farm's game-loop launch: whether this run is a testing scenario, and which.</summary>
+    public ITestLabManager TestLab { get; init; } = TestLabManager.NormalLaunch;
 }

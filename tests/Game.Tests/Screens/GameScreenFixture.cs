@@ -7,6 +7,7 @@ using Kelvo.Core.Analytics;
 using Kelvo.Core.Data;
 using Kelvo.Core.Platform;
 using Kelvo.Core.Save;
+using Kelvo.Core.Testing;
 using Tamsel.GameScene;
 using Tests.Save;
 using Tests.Support;
@@ -24,7 +25,8 @@ public sealed class GameScreenFixture : IDisposable
     /// Starts as a player who agreed to the privacy policy in an earlier run (unless the data directory already holds
     /// settings); false starts as a new player, who meets the consent screen.
     /// </param>
-    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, bool agreed = true)
+    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, bool debugTools = false,
+        ITestLabManager? testLab = null, bool agreed = true)
     {
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
@@ -34,13 +36,15 @@ public sealed class GameScreenFixture : IDisposable
         {
             ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Seed = seed,
+            DebugTools = debugTools,
         });
         var scene = new Scene(GameScreen.Name);
         var audio = new AudioSystem(Audio);
         scene.Services.Set(new Viewport());
         scene.Services.Set(Pointer);
+        scene.Services.Set(Keyboard);
         scene.Services.Set(audio);
-        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path));
+        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path), testLab: testLab);
         App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, Platform, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
     }
@@ -51,6 +55,7 @@ public sealed class GameScreenFixture : IDisposable
     public Application App { get; }
     public PlatformServices Platform { get; }
     public PointerInput Pointer { get; } = new();
+    public KeyboardInput Keyboard { get; } = new();
     public HeadlessAudioBackend Audio { get; } = new();
     public Scene Scene { get; }
 
@@ -60,6 +65,7 @@ public sealed class GameScreenFixture : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Pointer.BeginFrame();
+            Keyboard.BeginFrame();
             App.RunFrame(Frame);
         }
     }
