@@ -31,7 +31,11 @@ public sealed class GameScreenFixture : IDisposable
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
         if (agreed && !File.Exists(SettingsFile))
-            new FileIO().SaveDataToFile(new CoreSettings { AgreedToPrivacyPolicy = true }, SettingsFile);
+        {
+            // A data directory that cannot be written keeps no agreement either: such a player meets the consent screen.
+            try { new FileIO().SaveDataToFile(new CoreSettings { AgreedToPrivacyPolicy = true }, SettingsFile); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
         App = new Application(new ApplicationOptions(Data.Path)
         {
             ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
