@@ -7,6 +7,7 @@ using Engine.Storage;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Remote;
+using Tamsel.Scenarios;
 
 namespace Desktop.Hosting;
 
@@ -47,6 +48,7 @@ public sealed class GameHost(HostOptions options)
         using var services = new HostServices(app.Loop, app.Resources) { Ads = ads, Push = new DesktopPushService(dataPath) };
         var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario));
         ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
+        if (options.Scenario is { } scenario) EndToEndRunner.Start(app, ScenarioCatalog.Create(scenario, app));
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
         {
