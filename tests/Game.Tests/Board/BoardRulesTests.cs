@@ -78,7 +78,7 @@ public sealed class BoardRulesTests
     [InlineData(0.3f, 0)]
     [InlineData(0f, -1)]
     public void PreviewMarkerCount(float distance, int expected) =>
-        Assert.Equal(expected, TrajectoryPreview.MarkerCount(distance, 0.22f, 50));
+        Assert.Equal(expected, AimPreview.MarkerCount(distance, 0.22f, 50));
 
     [Theory]
     [InlineData(4.9f, null)]
