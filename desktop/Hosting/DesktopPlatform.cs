@@ -18,12 +18,14 @@ public static class DesktopPlatform
     public static readonly ProductIdentity Product = new("Tamsel", BuildHelper.VersionNumber);
 
     /// <param name="remoteSettings">The remote settings service; by default the data directory's cached document.</param>
-    public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null) =>
-        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform);
+    /// <param name="bundleLocation">Where asset bundles come from instead of the environment's location.</param>
+    public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null,
+        string? bundleLocation = null) =>
+        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform, bundleLocation);
 
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
-        AdsPlatform? ads = null) => new()
+        AdsPlatform? ads = null, string? bundleLocation = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -34,5 +36,6 @@ public static class DesktopPlatform
             Analytics = new JsonLinesAnalyticsSdk(app.PersistentDataPath),
             RemoteSettings = remoteSettings ?? DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context),
             Ads = ads,
+            BundleLocation = bundleLocation,
         };
 }

@@ -38,7 +38,7 @@ public sealed class GameHost(HostOptions options)
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
         using var services = new HostServices(app.Loop, app.Resources) { Ads = ads };
-        var platform = DesktopPlatform.Create(app, services, remoteSettings);
+        var platform = DesktopPlatform.Create(app, services, remoteSettings, options.BundleLocation);
         ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))

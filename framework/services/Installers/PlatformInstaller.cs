@@ -1,4 +1,5 @@
 using Engine.App;
+using Engine.Bundles;
 using Engine.Composition;
 using Engine.Storage;
 using Kelvo.Core.Analytics;
@@ -21,6 +22,7 @@ public sealed class PlatformInstaller(PlatformServices platform) : Installer
         builder.Bind<UrlOpener>().FromInstance(platform.Urls);
         builder.Bind<IAnalyticsSdk>().FromInstance(platform.Analytics);
         builder.Bind<IRemoteSettings>().FromInstance(platform.RemoteSettings);
+        builder.Bind<AssetBundleCache>().FromInstance(platform.BundleCache);
         if (platform.Ads is not null) builder.Bind<AdsPlatform>().FromInstance(platform.Ads);
     }
 }

@@ -1,4 +1,5 @@
 using Engine.App;
+using Engine.Bundles;
 using Engine.Storage;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Util.Ads;
@@ -40,4 +41,12 @@ public sealed class PlatformServices
 
     /// <summary>The ads SDK with the ad units it serves; null when this run has no ads.</summary>
     public AdsPlatform? Ads { get; init; }
+
+    /// <summary>Where asset bundles come from instead of the environment's location (an address or a directory); null keeps it.</summary>
+    public string? BundleLocation { get; init; }
+
+    /// <summary>The bundle cache by (address, hash), in the data directory.</summary>
+    public AssetBundleCache BundleCache => bundleCache ??= AssetBundleCache.InDataDirectory(DataPath);
+
+    private AssetBundleCache? bundleCache;
 }
