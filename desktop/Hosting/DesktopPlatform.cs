@@ -2,6 +2,7 @@ using Engine.App;
 using Engine.Audio;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Remote;
@@ -20,12 +21,12 @@ public static class DesktopPlatform
     /// <param name="remoteSettings">The remote settings service; by default the data directory's cached document.</param>
     /// <param name="bundleLocation">Where asset bundles come from instead of the environment's location.</param>
     public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null,
-        string? bundleLocation = null) =>
-        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform, bundleLocation);
+        ITestLabManager? testLab = null, string? bundleLocation = null) =>
+        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform, testLab, bundleLocation);
 
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
-        AdsPlatform? ads = null, string? bundleLocation = null) => new()
+        AdsPlatform? ads = null, ITestLabManager? testLab = null, string? bundleLocation = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -36,6 +37,7 @@ public static class DesktopPlatform
             Analytics = new JsonLinesAnalyticsSdk(app.PersistentDataPath),
             RemoteSettings = remoteSettings ?? DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context),
             Ads = ads,
+            TestLab = testLab ?? TestLabManager.NormalLaunch,
             BundleLocation = bundleLocation,
         };
 }

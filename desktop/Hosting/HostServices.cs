@@ -19,15 +19,20 @@ public sealed class HostServices : IDisposable
 {
     private readonly InputFrameDriver inputDriver;
 
+    private readonly FrameLoop loop;
+
     public HostServices(FrameLoop loop, ResourceStore resources)
     {
+        this.loop = loop;
         Resources = resources;
+        loop.BeforeUpdate += SampleKeys;
         // Samples the pointer and delivers UI events before each frame's updates.
         inputDriver = new InputFrameDriver(loop, Pointer, Events);
     }
 
     public Viewport Viewport { get; } = new(WindowSettings.ViewWidth, WindowSettings.ViewHeight);
     public PointerInput Pointer { get; } = new();
+    public KeyboardInput Keyboard { get; } = new();
     public EventSystem Events { get; } = new();
     public ResourceStore Resources { get; }
     public ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
@@ -39,6 +44,7 @@ public sealed class HostServices : IDisposable
         scene.Services.Set(Viewport);
         scene.Services.Set(Measurer);
         scene.Services.Set(Pointer);
+        scene.Services.Set(Keyboard);
         scene.Services.Set(Events);
         scene.Services.Set(Resources);
         scene.Services.Set(Audio);
@@ -49,5 +55,11 @@ public sealed class HostServices : IDisposable
     /// <summary>After the frame: carry volume changes to voices, retire finished ones, refill streams.</summary>
     public void AfterFrame(float unscaledDeltaTime) => Audio.Update(unscaledDeltaTime);
 
-    public void Dispose() => inputDriver.Dispose();
+    private void SampleKeys(Scene scene) => Keyboard.BeginFrame();
+
+    public void Dispose()
+    {
+        loop.BeforeUpdate -= SampleKeys;
+        inputDriver.Dispose();
+    }
 }

@@ -4,10 +4,14 @@ using Engine.Input;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Debugging;
 using Kelvo.Core.Platform;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Views;
+using Kelvo.Core.Views.Templates;
 using Orvane.Pexil;
+using Tamsel.Debug;
 using Tamsel.Installers;
 using Tamsel.Views;
 
@@ -53,10 +57,25 @@ public static class GameScreen
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
         var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);
         if (autoplay) AddAutoplay(scene, pointer, overlay, board);
+        scene.CreateObject("AutoTestRunner").AddComponent<AutoTestRunner>();
 
-        CompositionRoot.Compose(scene, new TamselInstaller(app, platform));
+        CompositionRoot.Compose(scene, Installers(app, scene, platform, overlay));
         return scene;
     }
+
+    /// <summary>The game's root unit, and in a debug run the developer menu over the HUD with its items.</summary>
+    private static Installer[] Installers(Application app, Scene scene, PlatformServices platform, OverlayParts overlay)
+    {
+        var game = new TamselInstaller(app, platform);
+        if (!app.Options.DebugTools) return [game];
+        DebugMenuTemplate.Build(scene, overlay.Canvas.Transform, app.Resources.Templates, ViewSkin.Load(app.Resources));
+        var keyboard = scene.Services.Get<KeyboardInput>() ?? new KeyboardInput();
+        var options = new DebugMenuOptions(DebugSceneName);
+        return [game, new DebugMenuInstaller(options, keyboard), new TamselDebugMenuInstaller()];
+    }
+
+    /// <summary>The name the debug items' scene restrictions know the game screen by.</summary>
+    public const string DebugSceneName = "Main";
 
     /// <summary>Seconds the game-over screen shows before the bot takes a way on, so its outcome and unlock are seen.</summary>
     public const float GameOverReadSeconds = 2f;

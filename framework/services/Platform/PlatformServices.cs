@@ -2,6 +2,7 @@ using Engine.App;
 using Engine.Bundles;
 using Engine.Storage;
 using Kelvo.Core.Analytics;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Remote;
 
@@ -41,6 +42,9 @@ public sealed class PlatformServices
 
     /// <summary>The ads SDK with the ad units it serves; null when this run has no ads.</summary>
     public AdsPlatform? Ads { get; init; }
+
+    /// <summary>The device farm's game-loop launch: whether this run is a testing scenario, and which.</summary>
+    public ITestLabManager TestLab { get; init; } = TestLabManager.NormalLaunch;
 
     /// <summary>Where asset bundles come from instead of the environment's location (an address or a directory); null keeps it.</summary>
     public string? BundleLocation { get; init; }

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Timing;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Remote;
 using Tests.Remote;
@@ -16,7 +17,8 @@ public static class TestPlatform
 
     /// <param name="clock">The clock the pause holds; by default the application's current screen's.</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?>? audio = null, IAnalyticsSdk? analytics = null,
-        IRemoteSettings? remoteSettings = null, AdsPlatform? ads = null, Func<GameClock?>? clock = null) => new()
+        IRemoteSettings? remoteSettings = null, AdsPlatform? ads = null, Func<GameClock?>? clock = null,
+        ITestLabManager? testLab = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -27,5 +29,6 @@ public static class TestPlatform
             Analytics = analytics ?? new Tests.Analytics.ScriptedAnalyticsSdk(),
             RemoteSettings = remoteSettings ?? new FakeRemoteSettings(),
             Ads = ads,
+            TestLab = testLab ?? TestLabManager.NormalLaunch,
         };
 }
