@@ -1,4 +1,5 @@
 using Engine.App;
+using Engine.Bundles;
 using Engine.Composition;
 using Engine.Storage;
 using Kelvo.Core.Analytics;
@@ -30,6 +31,7 @@ public sealed class PlatformInstaller(Application application, PlatformServices 
         builder.Bind<IRemoteSettings>().FromInstance(platform.RemoteSettings);
         builder.Bind<IPushNotificationSdk>().FromInstance(platform.Push);
         builder.Bind<ITestLabManager>().FromInstance(platform.TestLab);
+        builder.Bind<AssetBundleCache>().FromInstance(platform.BundleCache);
         builder.Bind<AdMobClient>().FromInstance(platform.Ads ?? AdMobClient.None());
     }
 }
