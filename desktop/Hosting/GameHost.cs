@@ -39,10 +39,10 @@ public sealed class GameHost(HostOptions options)
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
         using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings, Ads = ads };
         ScreenCatalog.Register(app.Screens, services, options.Autoplay);
-        var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
-        if (!app.Screens.Contains(screen))
+        var requested = options.Scene ?? ScreenCatalog.DefaultScreen;
+        if (ScreenCatalog.Resolve(app.Screens, requested) is not { } screen)
         {
-            Console.Error.WriteLine($"Tamsel: unknown scene '{screen}' (known: {string.Join(", ", app.Screens.Names)})");
+            Console.Error.WriteLine($"Tamsel: unknown scene '{requested}' (known: {string.Join(", ", app.Screens.Names)})");
             return ExitCodes.Usage;
         }
 

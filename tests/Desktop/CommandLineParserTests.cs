@@ -1,4 +1,8 @@
 using Desktop.CommandLine;
+using Desktop.Hosting;
+using Engine.App;
+using Engine.Resources;
+using Engine.Timing;
 
 namespace Tests.Desktop;
 
@@ -50,5 +54,20 @@ public class CommandLineParserTests
     {
         foreach (var flag in new[] { "--help", "--data-dir", "--headless", "--frames", "--screenshot", "--seed", "--scene", "--lang" })
             Assert.Contains(flag, UsageText.Text);
+    }
+
+    [Fact]
+    public void Help_names_every_scene_and_scene_names_are_taken_in_any_case()
+    {
+        var screens = new ScreenRegistry();
+        using var services = new HostServices(new FrameLoop(), new ResourceStore(TamselProcess.TempDir()));
+        ScreenCatalog.Register(screens, services);
+        foreach (var name in screens.Names)
+        {
+            Assert.Contains($"\"{name}\"", UsageText.Text);
+            Assert.Equal(name, ScreenCatalog.Resolve(screens, name.ToUpperInvariant()));
+        }
+        Assert.Equal("Error", ScreenCatalog.Resolve(screens, "error"));
+        Assert.Null(ScreenCatalog.Resolve(screens, "nowhere"));
     }
 }
