@@ -20,6 +20,10 @@ public static class UsageText
                                (the engine at work), "dialogs" (every dialog and the simulated
                                ads in turn) or "Error" (the page shown when the game cannot go on)
           --autoplay           a bot plays: presses the cards' buttons and aims every shot
+          --test-lab-scenario N
+                               run as the device farm's game-loop scenario N (1 runs the
+                               built-in UI test)
+          --debug              developer tools: F1 opens the debug menu
           --lang CODE          language to use instead of the system's (en, de, fr, th)
           --remote-settings FILE|URL
                                JSON object of remote setting -> value, read after start-up

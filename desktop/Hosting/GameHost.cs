@@ -3,6 +3,7 @@ using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Remote;
 
@@ -31,14 +32,16 @@ public sealed class GameHost(HostOptions options)
         {
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
+            DebugTools = options.Debug,
         });
         // The framework's texts follow the language of this run (--lang, else the system's).
         DeviceLanguageSource.Source = () => app.Language;
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings, Ads = ads };
-        ScreenCatalog.Register(app.Screens, services, options.Autoplay);
+        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads };
+        var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario));
+        ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
         var requested = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (ScreenCatalog.Resolve(app.Screens, requested) is not { } screen)
         {

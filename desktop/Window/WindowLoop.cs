@@ -43,6 +43,7 @@ public sealed class WindowLoop : HostLoop
             services.Measurer = resources.Measurer;
             services.Audio = new AudioSystem(resources.AudioBackend);
             services.Pointer.Source = new MousePointerSource(() => box, WindowSettings.ViewHeight);
+            services.Keyboard.Source = new RaylibKeySource();
             OpenFirstScreen(app, screen);
             return RunFrames(app, services, options, resources);
         }

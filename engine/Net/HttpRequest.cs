@@ -22,16 +22,20 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
     private HttpResult? result;
     private int disposed;
 
-    private HttpRequest(HttpMethod method, string url, TimeSpan timeout)
+    private HttpRequest(HttpMethod method, string url, TimeSpan timeout, long? maxBodyBytes)
     {
         Method = method.Method;
         Url = url;
         Timeout = timeout;
+        MaxBodyBytes = maxBodyBytes;
     }
 
     public string Method { get; }
     public string Url { get; }
     public TimeSpan Timeout { get; }
+
+    /// <summary>Largest body accepted; a longer one fails the request with an error and no body. Null: no limit.</summary>
+    public long? MaxBodyBytes { get; }
 
     public Task<HttpRequest> Completion => completion.Task;
 
@@ -59,11 +63,12 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
 
     private HttpResult Current => Volatile.Read(ref result) ?? Pending;
 
-    public static HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, headers, timeout);
+    public static HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null,
+        long? maxBodyBytes = null) =>
+        Start(HttpMethod.Get, url, headers, timeout, maxBodyBytes);
 
     public static HttpRequest Head(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Head, url, headers, timeout);
+        Start(HttpMethod.Head, url, headers, timeout, null);
 
     public string? GetResponseHeader(string name) => ResponseHeaders.GetValueOrDefault(name);
 
@@ -75,10 +80,11 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
         abort.Dispose();
     }
 
-    private static HttpRequest Start(HttpMethod method, string url, IReadOnlyDictionary<string, string>? headers, TimeSpan? timeout)
+    private static HttpRequest Start(HttpMethod method, string url, IReadOnlyDictionary<string, string>? headers, TimeSpan? timeout,
+        long? maxBodyBytes)
     {
         var span = timeout ?? DefaultTimeout;
-        var request = new HttpRequest(method, url ?? "", span);
+        var request = new HttpRequest(method, url ?? "", span, maxBodyBytes);
         if (span <= TimeSpan.Zero)
             request.Publish(HttpResult.Failure($"Invalid timeout {span}: it must be positive"));
         else if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -102,9 +108,11 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
                 foreach (var (name, value) in headers) message.Headers.TryAddWithoutValidation(name, value);
             using var response = await SharedHttpClient.Instance
                 .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
-            var body = method == HttpMethod.Head ? [] : await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
             var code = (int)response.StatusCode;
-            outcome = new HttpResult(code, code >= 400 ? StatusLine(response) : null, false, CollectHeaders(response), body);
+            var body = method == HttpMethod.Head ? [] : await ReadBodyAsync(response, linked.Token).ConfigureAwait(false);
+            outcome = body is null
+                ? new HttpResult(code, $"Response body is larger than the limit of {MaxBodyBytes} bytes", false, CollectHeaders(response), [])
+                : new HttpResult(code, code >= 400 ? StatusLine(response) : null, false, CollectHeaders(response), body);
         }
         catch (OperationCanceledException) when (timer.IsCancellationRequested)
         {
@@ -123,6 +131,23 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
             outcome = HttpResult.Failure(ex.Message);
         }
         Publish(outcome);
+    }
+
+    /// <summary>The body, or null when it is longer than <see cref="MaxBodyBytes"/> (declared or as it arrives).</summary>
+    private async Task<byte[]?> ReadBodyAsync(HttpResponseMessage response, CancellationToken token)
+    {
+        if (MaxBodyBytes is not { } limit) return await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+        if (response.Content.Headers.ContentLength > limit) return null;
+        await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var copy = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (copy.Length + n > limit) return null;
+            copy.Write(buffer, 0, n);
+        }
+        return copy.ToArray();
     }
 
     private void Publish(HttpResult outcome)
