@@ -12,6 +12,9 @@ namespace Desktop.Hosting;
 /// <summary>Sets up the data directory, the log outputs and the application, opens the first screen and runs the loop.</summary>
 public sealed class GameHost(HostOptions options)
 {
+    /// <summary>Something found before the log existed (a malformed locale), logged once it does.</summary>
+    public string? StartWarning { get; init; }
+
     public int Run()
     {
         string dataPath;
@@ -21,13 +24,14 @@ public sealed class GameHost(HostOptions options)
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Tamsel: cannot use the data directory {options.DataDir}: {ex.Message}");
+            Console.Error.WriteLine($"Tamsel: cannot use the data directory {DataDirectory.PathFor(options.DataDir)}: {ex.Message}");
             return ExitCodes.Failed;
         }
 
         using var console = new ConsoleLogWriter().Attach(Log.Default);
         using var logFile = OpenLogFile(dataPath);
         using var fileOutput = logFile?.Attach(Log.Default);
+        if (StartWarning is not null) Log.Warning("{0}", StartWarning);
         var app = new Application(new ApplicationOptions(dataPath)
         {
             LanguageOverride = options.Language,

@@ -55,6 +55,7 @@ public sealed class GameInstaller : Installer
 
         builder.InstallSignalBus();
         builder.Bind<ErrorEvents>();
+        builder.BindInterfacesAndSelfTo<SaveFailureNotice>();
         builder.DeclareSignal<GameOverSignal>();
         builder.DeclareSignal<NextLevelSignal>();
         builder.DeclareSignal<RetryLevelSignal>();

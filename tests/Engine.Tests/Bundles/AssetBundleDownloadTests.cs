@@ -69,12 +69,12 @@ public sealed class AssetBundleDownloadTests : IDisposable
         using var request = HttpRequest.Get(server.Url("/big"), maxBodyBytes: 50_000);
         await request.Completion;
         Assert.Equal(200, request.ResponseCode);
-        Assert.Equal("Response body is larger than the limit of 50000 bytes", request.Error);
+        Assert.Equal("Response too large: more than 50000 bytes", request.Error);
         Assert.Empty(request.Bytes);
 
         using var download = AssetBundleDownload.Get(server.Url("/big"), 0, new AssetBundleLimits { MaxArchiveBytes = 50_000 });
         await download.SendAsync();
         Assert.Null(download.Bundle);
-        Assert.Equal("Response body is larger than the limit of 50000 bytes", download.Error);
+        Assert.Equal("Response too large: more than 50000 bytes", download.Error);
     }
 }
