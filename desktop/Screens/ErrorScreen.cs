@@ -66,7 +66,7 @@ public static class ErrorScreen
         label.AnchoredPosition = new Vector2(0f, 3f);
         var text = UiFactory.Label(label, caption, 30f, ViewSkin.ButtonInk, FontStyle.Bold, TextAnchor.MiddleCenter);
         text.Wrap = false;
-        rect.GameObject.AddComponent<Button>().OnClick.AddListener(app.Quit);
+        rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => app.Quit());
     }
 
     /// <summary>The player's language; a broken install still gets a readable page, in English.</summary>
