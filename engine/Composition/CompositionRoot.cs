@@ -20,6 +20,8 @@ public static class CompositionRoot
             throw;
         }
         scene.CreateObject(RunnerObjectName).AddComponent(new ContainerRunner(container));
+        // The host and its tools reach the scene's services here.
+        scene.Services.Set(container);
         return container;
     }
 }
