@@ -97,7 +97,7 @@ public static class GameScreen
         autoplay.AddComponent<AutoplayCardPresser>().Configure(pointer, scene.Services.Require<EventSystem>(),
             AutoplayTarget.Of(scene.FindObjectOfType<SimulatedAdScreen>()?.CloseButton, card),
             new AutoplayTarget(fallback.MessageOk, card),
-            new AutoplayTarget(picker.Entry, card),
+            new AutoplayTarget(picker.Entry, card, picker.Abandon),
             new AutoplayTarget(picker.Back, card),
             new AutoplayTarget(picker.Open, card),
             AutoplayTarget.Of(overlay.PlayButton, card),

@@ -35,6 +35,8 @@ public sealed class BallSelectorItemView : Component
 
     public bool IsUnlocked => isUnlocked;
 
+    public bool IsSelected { get; private set; }
+
     public void Inject(BallData ballData, LocalizedTextProvider localText, SignalBus signalBus)
     {
         BallData = ballData;
@@ -62,6 +64,7 @@ public sealed class BallSelectorItemView : Component
 
     public void SetSelectedStatus(bool isSelected)
     {
+        IsSelected = isSelected;
         if (ballImage is not null) ballImage.Color = isSelected ? selectedImageTint : deselectedImageTint;
         if (isSelected) SetLabel(Localized(SelectedKey), selectedColor);
     }
