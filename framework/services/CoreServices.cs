@@ -30,6 +30,7 @@ public sealed class CoreServices : IInitializable, IDisposable
     private IAnalyticsProvider? analytics;
     private CrashReporting? crashReporting;
     private PrivacyPolicyStandIn? privacyPolicyStandIn;
+    private PrivacyConsent? consent;
     private bool subscribed;
     private bool initedServices;
 
@@ -39,6 +40,7 @@ public sealed class CoreServices : IInitializable, IDisposable
     /// <param name="rewardedAdProvider">Null in a composition without the ads unit; its start step is skipped.</param>
     /// <param name="interstitialAdProvider">Null in a composition without the ads unit; its start step is skipped.</param>
     /// <param name="privacyPolicyStandIn">Bound only by a composition without a privacy-policy screen.</param>
+    /// <param name="consent">Told when the agreement is found, for the services that stay silent until then.</param>
     public void Construct(
         ISaveManager<CoreSettings> coreSettingsSave,
         IAsyncProcessor asyncProcessor,
@@ -46,8 +48,10 @@ public sealed class CoreServices : IInitializable, IDisposable
         CrashReporting crashReporting,
         IRewardedAdProvider? rewardedAdProvider = null,
         IInterstitialAdProvider? interstitialAdProvider = null,
-        PrivacyPolicyStandIn? privacyPolicyStandIn = null)
+        PrivacyPolicyStandIn? privacyPolicyStandIn = null,
+        PrivacyConsent? consent = null)
     {
+        this.consent = consent;
         // The push-notification service and the banner controller join these once they exist.
         this.coreSettingsSave = coreSettingsSave;
         this.rewardedAdProvider = rewardedAdProvider;
@@ -92,6 +96,7 @@ public sealed class CoreServices : IInitializable, IDisposable
     private void InitAllServices()
     {
         Log.Info(InitingMessage);
+        consent?.Give();
         // The push-notification consent is given here once that service exists.
         // Analytics holds its events until it is started; it starts with the other outside services.
         Required(analytics).Init();

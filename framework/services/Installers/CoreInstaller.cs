@@ -62,6 +62,7 @@ public sealed class CoreInstaller : Installer
         builder.Bind<ITestSettings>().To<TestSettings>();
         // BannerPositionController belongs here once the banner controller exists.
         builder.Bind<VibrationManager>();
+        builder.Bind<PrivacyConsent>();
         builder.BindInterfacesAndSelfTo<NetworkStatus>();
         builder.Bind<IFileIO>().To<FileIO>();
         builder.Bind<IExceptionHandler>().To<ExceptionHandler>();

@@ -1,0 +1,13 @@
+namespace Kelvo.Core.Util;
+
+/// <summary>
+/// Whether the player's agreement to the privacy policy has been found in this run: set when the outside
+/// services start, read by what must stay silent before (error reports, the connectivity probe).
+/// </summary>
+public sealed class PrivacyConsent
+{
+    public bool Given { get; private set; }
+
+    /// <summary>Once given it stays given: the agreement is never taken back.</summary>
+    public void Give() => Given = true;
+}
