@@ -1,5 +1,5 @@
-using Engine.Storage;
 using System.Text.Json;
+using Engine.Storage;
 
 namespace Kelvo.Core.Analytics;
 
