@@ -1,4 +1,5 @@
 using Desktop.CommandLine;
+using Desktop.Push;
 using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
@@ -6,6 +7,7 @@ using Engine.Storage;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Remote;
+using Tamsel.Scenarios;
 
 namespace Desktop.Hosting;
 
@@ -43,9 +45,15 @@ public sealed class GameHost(HostOptions options)
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads };
+        using var services = new HostServices(app.Loop, app.Resources)
+        {
+            Ads = ads,
+            Push = new DesktopPushService(dataPath),
+            BundleLocation = options.BundleLocation,
+        };
         var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario));
         ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
+        if (options.Scenario is { } scenario) EndToEndRunner.Start(app, ScenarioCatalog.Create(scenario, app));
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
         {

@@ -26,7 +26,7 @@ public sealed class ExceptionHandler : IExceptionHandler
     private readonly ITimeProvider timeProvider;
     private readonly Application application;
     private readonly LogSink logSink;
-    private readonly PrivacyConsent? consent;
+    private readonly AgreementFlag? consent;
     private readonly string? home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
     private readonly HashSet<string> loggedErrors = new(StringComparer.Ordinal);
     private readonly object gate = new();
@@ -39,7 +39,7 @@ public sealed class ExceptionHandler : IExceptionHandler
     /// <param name="consent">Without one (a composition with no outside services) reports are sent at once.</param>
     public ExceptionHandler(
         IAnalyticsProvider analytics, IPlayerSessionData sessionData, ITimeProvider timeProvider, Application application,
-        PrivacyConsent? consent = null)
+        AgreementFlag? consent = null)
     {
         this.consent = consent;
         this.analytics = analytics;

@@ -23,9 +23,9 @@ internal sealed class AutoplayCardPresser : Component
     private PointerInput? pointer;
     private EventSystem? events;
     private AutoplayTarget[] targets = [];
-    private Button? showing;
+    private Selectable? showing;
     private float shownSince;
-    private Button? blocked;
+    private Selectable? blocked;
     private float blockedSince;
 
     public int Presses { get; private set; }
@@ -53,10 +53,10 @@ internal sealed class AutoplayCardPresser : Component
         showing = null;
     }
 
-    private (Button? Button, float ReadSeconds) Pressable()
+    private (Selectable? Button, float ReadSeconds) Pressable()
     {
         AutoplayTarget? firstBlocked = null;
-        Button? firstBlockedButton = null;
+        Selectable? firstBlockedButton = null;
         foreach (var target in targets)
         {
             var button = target.Find();
@@ -77,7 +77,7 @@ internal sealed class AutoplayCardPresser : Component
     /// Times the wait for a button that shows but cannot be pressed while nothing else can be; past the limit the
     /// wait ends with a log line, and the target gives up what it waited for.
     /// </summary>
-    private void WatchBlocked(AutoplayTarget target, Button button)
+    private void WatchBlocked(AutoplayTarget target, Selectable button)
     {
         var now = Scene.Clock.UnscaledTime;
         if (!ReferenceEquals(button, blocked))
@@ -92,10 +92,10 @@ internal sealed class AutoplayCardPresser : Component
         blocked = null;
     }
 
-    private static bool Showing(Button button) => button.GameObject.ActiveInHierarchy && button.IsInteractable();
+    private static bool Showing(Selectable button) => button.GameObject.ActiveInHierarchy && button.IsInteractable();
 
     /// <summary>What a player sees: the button is showing, can be pressed and nothing covers its centre.</summary>
-    private bool OnTop(Button button)
+    private bool OnTop(Selectable button)
     {
         if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable()) return false;
         var rect = button.GetComponent<RectTransform>();

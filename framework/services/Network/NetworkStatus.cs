@@ -21,7 +21,7 @@ public sealed class NetworkStatus : IInitializable, ITickable
     private readonly IAsyncProcessor async;
     private readonly IApplicationLifecycle lifecycle;
     private readonly GameClock clock;
-    private readonly PrivacyConsent? consent;
+    private readonly AgreementFlag? consent;
 
     // So that the very first check always probes.
     private float lastUpdate = float.MinValue;
@@ -29,7 +29,7 @@ public sealed class NetworkStatus : IInitializable, ITickable
 
     /// <param name="consent">Without one (a composition with no outside services) the probe runs from the start.</param>
     public NetworkStatus(IAnalyticsProvider analytics, ICoreServerSettings serverSettings, IAsyncProcessor async,
-        IApplicationLifecycle lifecycle, GameClock clock, PrivacyConsent? consent = null)
+        IApplicationLifecycle lifecycle, GameClock clock, AgreementFlag? consent = null)
     {
         this.consent = consent;
         this.analytics = analytics;

@@ -35,7 +35,8 @@ public sealed class BallSelectorItemView : Component
 
     public bool IsUnlocked => isUnlocked;
 
-    public bool IsSelected { get; private set; }
+    /// <summary>Whether the entry is marked as the chosen look.</summary>
+    public bool ShowsSelected { get; private set; }
 
     public void Inject(BallData ballData, LocalizedTextProvider localText, SignalBus signalBus)
     {
@@ -64,7 +65,7 @@ public sealed class BallSelectorItemView : Component
 
     public void SetSelectedStatus(bool isSelected)
     {
-        IsSelected = isSelected;
+        ShowsSelected = isSelected;
         if (ballImage is not null) ballImage.Color = isSelected ? selectedImageTint : deselectedImageTint;
         if (isSelected) SetLabel(Localized(SelectedKey), selectedColor);
     }

@@ -76,7 +76,7 @@ public sealed class BallSelectorView : Component
         if (!revealSelected) return;
         revealSelected = false;
         foreach (var item in items)
-            if (!item.IsDestroyed && item.IsSelected) ShowEntry(item);
+            if (!item.IsDestroyed && item.ShowsSelected) ShowEntry(item);
     }
 
     public void ClearItems()

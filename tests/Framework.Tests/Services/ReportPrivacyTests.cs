@@ -43,7 +43,7 @@ public sealed class ReportPrivacyTests : IDisposable
             var time = new FakeTimeProvider();
             var sdk = new ScriptedAnalyticsSdk();
             var analytics = new FirebaseAnalyticsProvider(sdk);
-            var consent = new PrivacyConsent();
+            var consent = new AgreementFlag();
             var handler = new ExceptionHandler(analytics, new PlayerSessionData(time), time, app, consent);
 
             Engine.Logging.Log.Error("Save failed in {0}", Path.Combine(dataDir, "x.json"));

@@ -72,7 +72,7 @@ public sealed class NetworkStatusTests : IDisposable
     [Fact]
     public void Before_the_privacy_agreement_nothing_is_probed_and_the_first_probe_follows_it()
     {
-        var consent = new PrivacyConsent();
+        var consent = new AgreementFlag();
         var processor = fixture.Scene.CreateObject("Consent probes").AddComponent<AsyncProcessor>();
         var gated = new NetworkStatus(new RecordingAnalyticsProvider("b", new List<string>()), settings, processor, lifecycle,
             fixture.Scene.Clock, consent);
