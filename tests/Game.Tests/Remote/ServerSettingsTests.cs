@@ -139,7 +139,7 @@ public class ServerSettingsTests
     }
 
     [Fact]
-    public void The_shipped_default_addresses_are_a_tls_promotion_path_and_a_plain_probe()
+    public void The_shipped_default_addresses_are_a_tls_promotion_path_and_a_tls_probe()
     {
         var store = new ResourceStore(ResourceStore.DefaultRoot);
 
@@ -149,6 +149,7 @@ public class ServerSettingsTests
         var promo = new Uri(addresses.Validated().PromotionConfigUrl);
         Assert.Equal("https", promo.Scheme);
         Assert.Equal("/promos/tamsel-dev.json", promo.AbsolutePath);
-        Assert.Equal("http", new Uri(addresses.NetworkStatusUrl).Scheme);
+        // The probe goes over TLS too: its host allows it, and nothing about the player travels in the clear.
+        Assert.Equal("https", new Uri(addresses.NetworkStatusUrl).Scheme);
     }
 }
