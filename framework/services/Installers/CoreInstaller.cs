@@ -68,6 +68,7 @@ public sealed class CoreInstaller : Installer
         builder.Bind<IFileIO>().To<FileIO>();
         builder.Bind<IExceptionHandler>().To<ExceptionHandler>();
         builder.BindInterfacesAndSelfTo<SaveManager<CoreSettings>>().Eager();
+        builder.Bind<SavedAgreement>().Eager();
     }
 
     private void OpenAddress(string address) => platform.Urls.Open(address);

@@ -111,6 +111,28 @@ public class HostileRunTests
 
     private static UnixFileMode ModeOf(string path) => OperatingSystem.IsWindows() ? default : File.GetUnixFileMode(path);
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Error_reports_wait_for_the_agreement_and_carry_no_home_or_build_paths(bool agreed)
+    {
+        var home = TamselProcess.TempDir();
+        var dir = Path.Combine(home, ".local", "share", "Tamsel");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "Tamsel.Data.PlayerData0.json"), "{}");
+        if (agreed) File.WriteAllText(Path.Combine(dir, "Kelvo.Core.Data.CoreSettings0.json"), """{"AgreedToPrivacyPolicy":true}""");
+
+        var result = TamselProcess.Run(["--headless", "--frames", "30"], Environment(("HOME", home), ("XDG_DATA_HOME", null)));
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        var analytics = Path.Combine(dir, "analytics.jsonl");
+        var sent = File.Exists(analytics) ? File.ReadAllText(analytics) : "";
+        Assert.Equal(agreed, sent.Contains("\"FatalErrorScreen\"", StringComparison.Ordinal));
+        Assert.Equal(agreed, sent.Contains("\"ErrorLog\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(home, sent);
+        Assert.DoesNotMatch(@"[/\\][^""\s/\\]+\.cs\b", sent.Replace("\\/", "/"));
+    }
+
     [SkippableFact]
     public void A_read_only_data_directory_says_why_progress_cannot_be_saved_once()
     {
