@@ -1,4 +1,5 @@
 using Desktop.CommandLine;
+using Desktop.Push;
 using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
@@ -44,7 +45,7 @@ public sealed class GameHost(HostOptions options)
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads };
+        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads, Push = new DesktopPushService(dataPath) };
         var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario));
         ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
         if (options.Scenario is { } scenario) EndToEndRunner.Start(app, ScenarioCatalog.Create(scenario, app));

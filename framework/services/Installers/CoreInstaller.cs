@@ -11,6 +11,7 @@ using Kelvo.Core.Session;
 using Kelvo.Core.SessionData;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util;
+using Kelvo.Core.Util.Ads.Banner;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Network;
 
@@ -58,9 +59,9 @@ public sealed class CoreInstaller : Installer
         // PromoProvider (with the initialisable interface) belongs here once the promotion provider exists.
         builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier));
         builder.Bind<IReviewRequest>().To<ReviewRequest>().FromResolve();
-        // PushNotification belongs here once the push-notification service exists.
+        builder.Bind<PushNotification>();
         builder.Bind<ITestSettings>().To<TestSettings>();
-        // BannerPositionController belongs here once the banner controller exists.
+        builder.Bind<BannerPositionController>();
         builder.Bind<VibrationManager>();
         builder.BindInterfacesAndSelfTo<NetworkStatus>();
         builder.Bind<IFileIO>().To<FileIO>();

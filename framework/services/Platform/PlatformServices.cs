@@ -3,6 +3,7 @@ using Engine.Storage;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Push;
 using Kelvo.Core.Util.Remote;
 
 namespace Kelvo.Core.Platform;
@@ -42,6 +43,8 @@ public sealed class PlatformServices
     /// <summary>The ads SDK with the ad units it serves; null when this run has no ads.</summary>
     public AdsPlatform? Ads { get; init; }
 
+    /// <summary>The push-notification client; by default a platform without push notifications.</summary>
+    public IPushNotificationSdk Push { get; init; } = NoPushNotificationSdk.Instance;
     /// <summary>The device farm's game-loop launch: whether this run is a testing scenario, and which.</summary>
     public ITestLabManager TestLab { get; init; } = TestLabManager.NormalLaunch;
 }
