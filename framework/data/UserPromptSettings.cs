@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Logging;
 using Engine.Resources;
 
@@ -8,6 +9,7 @@ public sealed class UserPromptSettings : IUserPromptSettings, IResourceLinked
 {
     public List<UserPromptData> prompts = [];
 
+    [JsonIgnore]
     public IReadOnlyList<UserPromptData> Prompts => prompts;
 
     public void OnValidate()

@@ -54,7 +54,7 @@ public abstract class UserPromptBase : IUserPromptAction
     {
         var data = PromptData ?? throw new InvalidOperationException($"The {PromptType} prompt has no configuration");
         var dialog = viewManager.NewUserPromptView();
-        dialog.SetParams(textProvider.GetText(data.titleTextKey), textProvider.GetText(data.bodyTextKey), data.icon, okAction);
+        dialog.SetParams(textProvider.GetLocalString(data.titleTextKey), textProvider.GetLocalString(data.bodyTextKey), data.icon, okAction);
         Log.Info("Prompt user for " + PromptType);
         saveManager.Data.PromptStatus.IncrementPromptCount(PromptType);
         saveManager.RequestSave();
