@@ -27,8 +27,12 @@ public sealed class PromptRig
     public static UserPromptData Data(UserPromptType type = UserPromptType.Rating, int initial = 5, int repeat = 10, int maxRepeat = 3) =>
         new()
         {
-            promptType = type, initialThreshold = initial, repeatThreshold = repeat, maxRepeatCount = maxRepeat,
-            titleTextKey = $"{type}_TITLE", bodyTextKey = $"{type}_BODY",
+            promptType = type,
+            initialThreshold = initial,
+            repeatThreshold = repeat,
+            maxRepeatCount = maxRepeat,
+            titleTextKey = $"{type}_TITLE",
+            bodyTextKey = $"{type}_BODY",
         };
 
     public StubPrompt Prompt(UserPromptType type, params UserPromptData[] data)
