@@ -107,6 +107,8 @@ public static class GameScreen
             AutoplayTarget.Of(consent?.OkButton, card),
             AutoplayTarget.Of(scene.FindObjectOfType<SimulatedAdScreen>()?.CloseButton, card),
             new AutoplayTarget(fallback.MessageOk, card),
+            // A rating or notification ask: the bot declines, as most players do, and plays on.
+            new AutoplayTarget(() => scene.FindObjectOfType<UserPromptDialogView>()?.NoButton, card),
             new AutoplayTarget(picker.Entry, card),
             new AutoplayTarget(picker.Back, card),
             new AutoplayTarget(picker.Open, card),
