@@ -7,7 +7,6 @@ using Tests.Save;
 namespace Tests.Screens;
 
 /// <summary>Every entry of the ball selector can be reached, by a player's drag and by the autoplay, and the autoplay never waits for ever.</summary>
-[Collection(Tests.Board.BoardCollection.Name)]
 public sealed class BallSelectorReachTests : IDisposable
 {
     private const string AllUnlocked = """{"CurrentLevel":31,"BallUnlockMap":{"0":true,"1":true,"2":true,"3":true,"4":true,"5":true,"6":true,"7":true,"8":true,"9":true},"SelectedBallIndex":SELECTED,"LastSaveTime":"0001-01-01T00:00:00","Version":0}""";
