@@ -11,7 +11,7 @@ public sealed record LevelSummary(int Level, int Runs, float WinRate, float Mean
             outcomes.Count(o => o.Won) / (float)outcomes.Count,
             (float)outcomes.Average(o => o.Turns),
             won.Count > 0 ? (float)won.Average(o => o.Turns) : 0f,
-            outcomes.Average(o => o.GameSeconds),
+            (float)outcomes.Average(o => o.GameSeconds),
             outcomes.Sum(o => o.Escapes));
     }
 }

@@ -26,7 +26,7 @@ public sealed class Routine : IWaitCondition
     public bool IsDone => !IsRunning;
 
     internal WaitKind Waiting { get; set; }
-    internal float WakeTime { get; set; }
+    internal double WakeTime { get; set; }
     internal object? WaitTarget { get; set; }
 
     public event Action<Routine>? Finished;

@@ -7,5 +7,6 @@ public sealed class TimeProvider(GameClock clock) : ITimeProvider
 {
     public DateTime Now => DateTime.Now;
 
-    public float GameTime => clock.Time;
+    // The interface speaks single precision; session ages stay well within it.
+    public float GameTime => (float)clock.Time;
 }

@@ -28,7 +28,7 @@ public sealed class Ball : Component
 
     private readonly Vector2 baseOffsetDirection = new(0f, -0.1f);
     private Rigidbody? body;
-    private float launchTime;
+    private double launchTime;
     private int wallBounces;
     private bool goneDown;
     private float speed;
