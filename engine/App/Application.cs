@@ -15,6 +15,7 @@ public sealed class Application
     private readonly Lazy<ResourceStore> resources;
     private readonly Lazy<KeyValueStore> prefs;
     private string? pendingScreen;
+    private Scene? persistentScene;
     private string? pendingArgument;
 
     /// <param name="launcher">Opens checked addresses; the system's opener program when null.</param>
@@ -79,9 +80,20 @@ public sealed class Application
         return CurrentScene;
     }
 
+    /// <summary>
+    /// Objects that outlive screen changes (the test runner): never drawn, run after the current screen on
+    /// its time scale, so what they wait for in game time stops while the game is paused.
+    /// </summary>
+    public Scene PersistentScene => persistentScene ??= new Scene("Persistent");
+
     public void RunFrame(float unscaledDelta)
     {
         if (CurrentScene is not null) Loop.RunFrame(CurrentScene, unscaledDelta);
+        if (persistentScene is not null)
+        {
+            persistentScene.Clock.TimeScale = CurrentScene?.Clock.TimeScale ?? 1f;
+            Loop.RunFrame(persistentScene, unscaledDelta, raiseHooks: false);
+        }
         if (pendingScreen is not null) OpenScreen(pendingScreen, pendingArgument);
     }
 

@@ -25,6 +25,9 @@ public sealed class Routine : IWaitCondition
     public bool IsRunning { get; private set; } = true;
     public bool IsDone => !IsRunning;
 
+    /// <summary>What ended the routine when one of its steps threw, or a routine it waited on failed; else null.</summary>
+    public Exception? Error { get; private set; }
+
     internal WaitKind Waiting { get; set; }
     internal double WakeTime { get; set; }
     internal object? WaitTarget { get; set; }
@@ -32,6 +35,12 @@ public sealed class Routine : IWaitCondition
     public event Action<Routine>? Finished;
 
     public void Stop() => End();
+
+    internal void Fail(Exception error)
+    {
+        Error ??= error;
+        End();
+    }
 
     /// <summary>True while one of its steps runs; ending it then releases the steps once the step returns.</summary>
     internal bool Stepping { get; set; }

@@ -64,6 +64,11 @@ public sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
+        if (FailedWith(r.WaitTarget) is { } inherited)
+        {
+            r.Fail(inherited);
+            return;
+        }
         while (r.IsRunning)
         {
             var top = r.Frames.Peek();
@@ -77,7 +82,7 @@ public sealed class RoutineRunner
             {
                 Log.Exception(ex);
                 moved = false;
-                r.End();
+                r.Fail(ex);
             }
             finally
             {
@@ -107,6 +112,7 @@ public sealed class RoutineRunner
             r.End();
             return true;
         }
+        r.WaitTarget = null;
         switch (yielded)
         {
             case null:
@@ -133,6 +139,12 @@ public sealed class RoutineRunner
             case IWaitCondition or Task:
                 r.Waiting = Routine.WaitKind.Condition;
                 r.WaitTarget = yielded;
+                if (FailedWith(yielded) is { } inherited)
+                {
+                    // Already logged where it was raised; the waiting routine ends with it.
+                    r.Fail(inherited);
+                    return true;
+                }
                 if (yielded is IWaitCondition { IsDone: true } || yielded is Task { IsCompleted: true }) return false;
                 frameWaiters.Add(r);
                 return true;
@@ -143,6 +155,9 @@ public sealed class RoutineRunner
                 return true;
         }
     }
+
+    /// <summary>A routine waited on that failed passes its failure to the waiter, so a failed step ends the whole chain.</summary>
+    private static Exception? FailedWith(object? waited) => waited is Routine { IsDone: true, Error: { } error } ? error : null;
 
     // Called on every deactivation, so it matches the owner directly instead of through a delegate.
     private void StopOwnedBy(object owner)

@@ -26,7 +26,8 @@ public sealed class FrameLoop
     /// <summary>Called after the scene's updates and before routines (container ticks).</summary>
     public event Action<Scene>? AfterUpdate;
 
-    public void RunFrame(Scene scene, float unscaledDelta)
+    /// <param name="raiseHooks">False for a background scene, whose frame must not sample input or tick services again.</param>
+    public void RunFrame(Scene scene, float unscaledDelta, bool raiseHooks = true)
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
@@ -51,9 +52,9 @@ public sealed class FrameLoop
                 clock.FixedAccumulator = 0f;
 
             scene.RunPendingStarts();
-            BeforeUpdate?.Invoke(scene);
+            if (raiseHooks) BeforeUpdate?.Invoke(scene);
             scene.RunUpdates();
-            AfterUpdate?.Invoke(scene);
+            if (raiseHooks) AfterUpdate?.Invoke(scene);
             scene.Routines.ResumeFrameWaiters();
             scene.Timers.Tick();
             scene.Tweens.Update(clock.FrameDeltaTime, clock.UnscaledDeltaTime);

@@ -2,12 +2,14 @@ using Engine.Composition;
 using Engine.Logging;
 using Kelvo.Core.Audio;
 using Kelvo.Core.Data;
+using Kelvo.Core.Debugging;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads.Interstitial.Conditions;
 using Kelvo.Core.Util.Remote;
 using Orvane.Pexil;
 using Tamsel.Data;
+using Tamsel.Debug;
 using Tamsel.Game;
 using Tamsel.Game.Audio;
 using Tamsel.Game.Commands;
@@ -33,7 +35,7 @@ public sealed class GameInstaller : Installer
         // The interval setting is also read by the framework's interstitial interval condition.
         builder.Bind(typeof(IServerSettings), typeof(ICoreServerSettings), typeof(IInterstitialIntervalSettings), typeof(IInitializable))
             .To<ServerSettings>();
-        // ICoreDebugSettings (DebugSettings) belongs here once the debug settings exist.
+        builder.Bind<ICoreDebugSettings>().To<DebugSettings>();
         // The privacy-policy view (scene, eager) belongs here once it exists; until then the outside services
         // start as for a player who has agreed, without recording an agreement in the saved settings.
         builder.Bind<PrivacyPolicyStandIn>().FromInstance(new PrivacyPolicyStandIn(treatAsAgreed: true));
