@@ -14,7 +14,7 @@ namespace Orvane.Pexil;
 public sealed class AutoplayBot : Component
 {
     public GameManager board = null!;
-    public int candidateShots = 48;
+    public int candidateShots = 40;
     public int holdFrames = 4;
 
     /// <summary>How far along the chosen direction the pointer is put, in world units.</summary>

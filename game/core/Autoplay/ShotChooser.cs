@@ -11,7 +11,11 @@ public sealed class ShotChooser
 {
     private const float EdgeMarginDegrees = 1f;
 
+    /// <summary>Candidates played again with the whole stream of balls.</summary>
+    public const int Finalists = 5;
+
     private readonly ShotRehearsal rehearsal = new();
+    private readonly List<(float Score, Vector2 Direction)> scout = new();
 
     /// <summary>Score of the last chosen shot.</summary>
     public float LastScore { get; private set; }
@@ -25,7 +29,11 @@ public sealed class ShotChooser
         return ChooseOnCopy(board.player, candidates, random);
     }
 
-    /// <summary>Chooses among angles on the board copied last (<see cref="Rehearsal"/>).</summary>
+    /// <summary>
+    /// Chooses among angles on the board copied last (<see cref="Rehearsal"/>): every candidate is first played
+    /// with its leading ball, whose path the stream follows until the board changes; the most promising few are
+    /// then played with the whole stream, which decides.
+    /// </summary>
     public Vector2 ChooseOnCopy(Player player, int candidates, IRandomSource random)
     {
         var limit = 90f - player.offsetRotation - EdgeMarginDegrees;
@@ -34,14 +42,24 @@ public sealed class ShotChooser
         var spacing = 2f * limit / (count - 1);
         // A fresh offset each turn, so that over many turns every angle is tried, not only one fixed fan.
         var shift = random.Range(-0.5f, 0.5f) * spacing;
-        var best = Vector2.UnitY;
-        var bestScore = float.NegativeInfinity;
+        var balls = Math.Max(1, player.balls.Count);
+        scout.Clear();
         for (var i = 0; i < count; i++)
         {
-            var degrees = Math.Clamp(-limit + spacing * i + shift, -limit, limit);
-            var direction = FromVertical(degrees);
-            var outcome = rehearsal.Play(origin, direction, Math.Max(1, player.balls.Count), player.Speed, player.SpawnFrequency);
+            var direction = FromVertical(Math.Clamp(-limit + spacing * i + shift, -limit, limit));
+            var lead = rehearsal.Play(origin, direction, 1, player.Speed, player.SpawnFrequency);
             // A hair of noise settles ties without always favouring the left.
+            scout.Add((ShotScore.Of(lead, rehearsal.Rows) + random.Range(0f, 0.01f), direction));
+        }
+        scout.Sort(static (a, b) => b.Score.CompareTo(a.Score));
+
+        var best = scout[0].Direction;
+        var bestScore = float.NegativeInfinity;
+        var finalists = balls == 1 ? 1 : Math.Min(Finalists, scout.Count);
+        for (var i = 0; i < finalists; i++)
+        {
+            var direction = scout[i].Direction;
+            var outcome = rehearsal.Play(origin, direction, balls, player.Speed, player.SpawnFrequency);
             var score = ShotScore.Of(outcome, rehearsal.Rows) + random.Range(0f, 0.01f);
             if (score <= bestScore) continue;
             bestScore = score;
