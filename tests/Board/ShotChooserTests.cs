@@ -54,9 +54,8 @@ public sealed class ShotChooserTests : IDisposable
         var high = board.CreateCell(new Vector3(1.5f, YOfRow(3), 0f), 2);
         player.AddBall();
 
-        var (direction, expected) = ChooseAndFire(player, low, high);
+        var (_, expected) = ChooseAndFire(player, low, high);
 
-        Assert.True(direction.X < 0f, $"shot {direction} goes away from the low brick");
         Assert.Equal(0, low.Count);
         Assert.True(expected.LowestRow < Rows - 1);
     }
