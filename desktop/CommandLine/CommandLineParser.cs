@@ -48,6 +48,16 @@ public static partial class CommandLineParser
                     NoValue();
                     options = options with { Autoplay = true };
                     break;
+                case "--debug":
+                    NoValue();
+                    options = options with { Debug = true };
+                    break;
+                case "--test-lab-scenario":
+                    options = options with { TestLabScenario = Integer(arg, Value(), minimum: 1) };
+                    break;
+                case "--e2e":
+                    options = options with { Scenario = ScenarioName(arg, Value()) };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = NonEmpty(arg, Value()) };
                     break;
@@ -66,6 +76,9 @@ public static partial class CommandLineParser
                 case "--lang":
                     options = options with { Language = LanguageCode(arg, Value()) };
                     break;
+                case "--bundle-location":
+                    options = options with { BundleLocation = NonEmpty(arg, Value()) };
+                    break;
                 case "--remote-settings":
                     options = options with { RemoteSettings = RemoteSettingsSource(arg, Value()) };
                     break;
@@ -78,6 +91,12 @@ public static partial class CommandLineParser
             throw new CommandLineException("--screenshot needs a window and cannot be used with --headless");
         return options;
     }
+
+    private static string ScenarioName(string flag, string value) =>
+        Tamsel.Scenarios.ScenarioCatalog.Contains(value)
+            ? value
+            : throw new CommandLineException(
+                $"{flag}: no scenario named '{value}' (known: {string.Join(", ", Tamsel.Scenarios.ScenarioCatalog.Names)})");
 
     private static string NonEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{flag} needs a non-empty value") : value;

@@ -2,6 +2,7 @@ using Desktop.Sandbox;
 using Desktop.Screens;
 using Engine.App;
 using Engine.Scenes;
+using Kelvo.Core.Platform;
 using Tamsel.GameScene;
 
 namespace Desktop.Hosting;
@@ -11,12 +12,13 @@ public static class ScreenCatalog
 {
     public const string DefaultScreen = GameScreen.Name;
 
-    public static void Register(ScreenRegistry screens, HostServices services, bool autoplay = false)
+    public static void Register(ScreenRegistry screens, HostServices services, PlatformServices platform, bool autoplay = false)
     {
-        Add(screens, services, GameScreen.Name, (app, scene) => GameScreen.Build(app, scene, autoplay));
+        Add(screens, services, GameScreen.Name, (app, scene) => GameScreen.Build(app, scene, platform, autoplay));
         Add(screens, services, SandboxScreen.Name, SandboxScreen.Build);
         Add(screens, services, ErrorScreen.Name, ErrorScreen.Build);
         Add(screens, services, DialogGalleryScreen.Name, DialogGalleryScreen.Build);
+        Add(screens, services, ContentScreen.Name, (app, scene) => ContentScreen.Build(app, scene, platform));
     }
 
     /// <summary>Screens get the host's services before they create objects, so components find them when they wake.</summary>

@@ -42,6 +42,7 @@ public sealed class WindowLoop : HostLoop
             services.Measurer = resources.Measurer;
             services.Audio = new AudioSystem(resources.AudioBackend);
             services.Pointer.Source = new MousePointerSource(() => box, WindowSettings.ViewHeight);
+            services.Keyboard.Source = new RaylibKeySource();
             OpenFirstScreen(app, screen);
             return RunFrames(app, services, options, resources);
         }
@@ -90,7 +91,7 @@ public sealed class WindowLoop : HostLoop
             if (wait > 0) Raylib.WaitTime(wait);
         }
         app.Events.RaiseQuitting();
-        return result;
+        return result == ExitCodes.Ok ? app.ExitCode : result;
     }
 
     private void UpdateBox(WindowResources resources)

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
@@ -22,7 +23,7 @@ public sealed class Application
     public Application(ApplicationOptions options, IUrlLauncher? launcher = null)
     {
         Options = options;
-        Directory.CreateDirectory(options.DataPath);
+        DataDirectory.Create(options.DataPath);
         Urls = new UrlOpener(launcher ?? new SystemUrlLauncher());
         ExceptionHook = new UnhandledExceptionHook(Events, Loop.Context);
         language = new Lazy<DeviceLanguage>(() => DeviceLanguage.Detect(options.LanguageOverride));
@@ -76,6 +77,7 @@ public sealed class Application
         ScreenArgument = argument;
         pendingScreen = null;
         pendingArgument = null;
+        Log.Info("Opening screen {0}", name);
         CurrentScene = Screens.Build(name, this);
         return CurrentScene;
     }
@@ -88,6 +90,9 @@ public sealed class Application
 
     public void RunFrame(float unscaledDelta)
     {
+        // A screen asked for while the current one was being built (the error screen, when a record
+        // cannot be loaded) replaces it before that one plays a single frame.
+        if (pendingScreen is not null) OpenScreen(pendingScreen, pendingArgument);
         if (CurrentScene is not null) Loop.RunFrame(CurrentScene, unscaledDelta);
         if (persistentScene is not null)
         {
@@ -100,5 +105,12 @@ public sealed class Application
     /// <summary>Opens a web or store address in the system; other schemes are refused with a warning.</summary>
     public bool OpenUrl(string url) => Urls.Open(url);
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>What the process ends with once the host has stopped: 0 unless a quit said otherwise.</summary>
+    public int ExitCode { get; private set; }
+
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
 }

@@ -1,17 +1,19 @@
 using Engine.Resources;
 using Engine.Scenes;
 using Kelvo.Core.Views.Templates;
+using KelvoCore.Views;
 
 namespace Tamsel.GameScene;
 
 /// <summary>
 /// The framework's screens in the game canvas: the shared overlay under the dialogs, the dialog templates the
-/// display manager creates from with one dialog of each kind, and the advertisement loading view, last so it
-/// covers everything.
+/// display manager creates from with one dialog of each kind, the settings screen, the advertisement loading view, and last the consent
+/// screen, which covers everything.
 /// </summary>
 internal static class FrameworkViewsBuilder
 {
-    public static void Build(Scene scene, Transform canvas, ResourceStore resources)
+    /// <returns>The settings screen, for the buttons that open it.</returns>
+    public static SettingsView Build(Scene scene, Transform canvas, ResourceStore resources)
     {
         var skin = ViewSkin.Load(resources);
         SharedOverlayTemplate.Build(scene, canvas);
@@ -19,6 +21,10 @@ internal static class FrameworkViewsBuilder
         // The scene's own dialog of each kind, for the services that hold one; more come from the templates.
         resources.Templates.Instantiate(PopupDialogTemplate.Path, scene, canvas);
         resources.Templates.Instantiate(UserPromptTemplate.Path, scene, canvas);
+        var settings = SettingsTemplate.Build(scene, canvas, skin);
         AdLoadingTemplate.Build(scene, canvas, skin);
+        // Over everything: until the player has agreed, nothing else may be used.
+        PrivacyPolicyTemplate.Build(scene, canvas, skin);
+        return settings;
     }
 }

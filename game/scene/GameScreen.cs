@@ -4,10 +4,16 @@ using Engine.Input;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Debugging;
+using Kelvo.Core.Platform;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads.Desktop;
-using Kelvo.Core.Util.Remote;
 using Kelvo.Core.Views;
+using Kelvo.Core.Views.Templates;
+using KelvoCore.Assets.Kelvo.Core.Views;
 using Orvane.Pexil;
+using Tamsel.Debug;
+using Tamsel.Game.Settings;
 using Tamsel.Installers;
 using Tamsel.Views;
 
@@ -15,8 +21,8 @@ namespace Tamsel.GameScene;
 
 /// <summary>
 /// Builds the game screen in code: world, HUD and cards, audio, the board's templates and input, then composes
-/// the scene through the container. The host has already put its viewport, text measurer, pointer and audio
-/// on the scene's services.
+/// the scene through the container with the host's platform services. The host has already put its viewport, text
+/// measurer, pointer and audio on the scene's services.
 /// </summary>
 public static class GameScreen
 {
@@ -24,7 +30,7 @@ public static class GameScreen
     public const int AimHoldFrames = 24;
     public const string UnlockSoundPath = "Sounds/unlock";
 
-    public static Scene Build(Application app, Scene scene, bool autoplay = false)
+    public static Scene Build(Application app, Scene scene, PlatformServices platform, bool autoplay = false)
     {
         var resources = app.Resources;
         var pointer = scene.Services.Get<PointerInput>() ?? new PointerInput();
@@ -33,7 +39,7 @@ public static class GameScreen
         scene.Services.Set<IDataAssetLoader>(new ResourceAssetLoader(resources));
         scene.Services.Set(app);
         scene.Services.Set<IRandomSource>(new SeededRandom(app.Options.Seed));
-        Utils.Store = app.Prefs;
+        Utils.Store = platform.Prefs;
         // The host drives its own event system; only a scene built without a host pumps one of its own.
         if (scene.Services.Get<EventSystem>() is null)
         {
@@ -47,25 +53,42 @@ public static class GameScreen
         var world = WorldBuilder.Build(ui);
         var audio = AudioBuilder.Build(scene, resources);
         var overlay = OverlayBuilder.Build(ui, audio.BoardSource, resources.LoadAudioClip(UnlockSoundPath));
-        FrameworkViewsBuilder.Build(scene, overlay.Canvas.Transform, resources);
+        var settings = FrameworkViewsBuilder.Build(scene, overlay.Canvas.Transform, resources);
+        overlay.HudSettingsButton.OnClick.AddListener(settings.Show);
+        overlay.TitleSettingsButton.OnClick.AddListener(settings.Show);
+        overlay.MoreGames.Url = resources.LoadAsset<MoreGamesSettings>(MoreGamesSettings.ResourcePath)?.Url ?? "";
+        overlay.MoreGames.Opener = platform.Urls;
         new BoardTemplates(new WorldKit(resources), audio).Register(resources.Templates);
         BallSelectorItemTemplate.Register(resources.Templates, resources.LoadSprite);
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
         var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);
         if (autoplay) AddAutoplay(scene, pointer, overlay, board);
+        scene.CreateObject("AutoTestRunner").AddComponent<AutoTestRunner>();
 
-        // The host hands over its remote settings; a scene built without one reads the data directory's cache.
-        if (scene.Services.Get<IRemoteSettings>() is null)
-            scene.Services.Set<IRemoteSettings>(DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context));
-        CompositionRoot.Compose(scene, new TamselInstaller(app));
+        CompositionRoot.Compose(scene, Installers(app, scene, platform, overlay));
         return scene;
     }
+
+    /// <summary>The game's root unit, and in a debug run the developer menu over the HUD with its items.</summary>
+    private static Installer[] Installers(Application app, Scene scene, PlatformServices platform, OverlayParts overlay)
+    {
+        var game = new TamselInstaller(app, platform);
+        if (!app.Options.DebugTools) return [game];
+        DebugMenuTemplate.Build(scene, overlay.Canvas.Transform, app.Resources.Templates, ViewSkin.Load(app.Resources));
+        var keyboard = scene.Services.Get<KeyboardInput>() ?? new KeyboardInput();
+        var options = new DebugMenuOptions(DebugSceneName);
+        return [game, new DebugMenuInstaller(options, keyboard), new TamselDebugMenuInstaller()];
+    }
+
+    /// <summary>The name the debug items' scene restrictions know the game screen by.</summary>
+    public const string DebugSceneName = "Main";
 
     /// <summary>Seconds the game-over screen shows before the bot takes a way on, so its outcome and unlock are seen.</summary>
     public const float GameOverReadSeconds = 2f;
 
     /// <summary>
-    /// The bot's hands: one on the launcher, one on every button a player presses between shots: the ad's close,
+    /// The bot's hands: one on the launcher, one on every button a player presses between shots: the consent
+    /// screen's two switches and its OK, the ad's close,
     /// a message dialog's OK, the ball selector, the cards, and on the game-over screen the next level, the video resume of a first loss
     /// and the retry of a resumed one.
     /// </summary>
@@ -78,7 +101,11 @@ public static class GameScreen
         var gameOver = overlay.GameOver;
         const float card = AutoplayCardPresser.ReadSeconds;
         var fallback = new AutoplayVideoFallback(scene, gameOver.GameObject, gameOver.watchAdButton);
+        var consent = scene.FindObjectOfType<PrivacyPolicyView>(includeInactive: true);
         autoplay.AddComponent<AutoplayCardPresser>().Configure(pointer, scene.Services.Require<EventSystem>(),
+            new AutoplayTarget(() => consent?.AgeToggle is { IsOn: false } age ? age : null, card),
+            new AutoplayTarget(() => consent?.PrivacyPolicyToggle is { IsOn: false } accept ? accept : null, card),
+            AutoplayTarget.Of(consent?.OkButton, card),
             AutoplayTarget.Of(scene.FindObjectOfType<SimulatedAdScreen>()?.CloseButton, card),
             new AutoplayTarget(fallback.MessageOk, card),
             new AutoplayTarget(picker.Entry, card),
