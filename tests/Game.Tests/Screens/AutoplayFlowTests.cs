@@ -50,7 +50,7 @@ public sealed class AutoplayFlowTests : IDisposable
     public void Wins_raise_the_saved_level_and_unlock_on_reaching_and_a_first_loss_is_resumed_by_the_video_with_the_bottom_rows_cleared()
     {
         // With this seed the bot wins four levels, loses the fifth and resumes it.
-        using var f = new GameScreenFixture(autoplay: true, seed: 17);
+        using var f = new GameScreenFixture(autoplay: true, seed: 5);
         var tally = f.Scene.FindObjectOfType<AutoplayTally>()!;
         var view = f.Scene.FindObjectOfType<GameOverView>(includeInactive: true)!;
         var board = f.Scene.FindObjectOfType<GameManager>()!;
