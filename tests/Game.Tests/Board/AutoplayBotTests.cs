@@ -3,7 +3,6 @@ using Orvane.Pexil;
 
 namespace Tests.Board;
 
-[Collection(BoardCollection.Name)]
 public sealed class AutoplayBotTests : IDisposable
 {
     private readonly ComposedBoard composed = new(goal: 30, startBalls: 3, minPower: 2, maxPower: 4);

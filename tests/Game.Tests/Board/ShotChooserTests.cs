@@ -7,7 +7,6 @@ using Orvane.Pexil;
 namespace Tests.Board;
 
 /// <summary>The bot's choice of shot on small boards whose best shot is known, played out for real afterwards.</summary>
-[Collection(BoardCollection.Name)]
 public sealed class ShotChooserTests : IDisposable
 {
     private const float Step = 0.6f;
