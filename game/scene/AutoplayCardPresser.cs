@@ -24,9 +24,9 @@ internal sealed class AutoplayCardPresser : Component
     private EventSystem? events;
     private AutoplayTarget[] targets = [];
     private Selectable? showing;
-    private float shownSince;
+    private double shownSince;
     private Selectable? blocked;
-    private float blockedSince;
+    private double blockedSince;
 
     public int Presses { get; private set; }
 

@@ -24,7 +24,7 @@ public sealed class NetworkStatus : IInitializable, ITickable
     private readonly AgreementFlag? consent;
 
     // So that the very first check always probes.
-    private float lastUpdate = float.MinValue;
+    private double lastUpdate = double.NegativeInfinity;
     private bool probed;
 
     /// <param name="consent">Without one (a composition with no outside services) the probe runs from the start.</param>
@@ -58,8 +58,7 @@ public sealed class NetworkStatus : IInitializable, ITickable
     private void UpdateStatus()
     {
         if (consent is { Given: false }) return;
-        // Subtracting in double keeps the first check from overflowing to infinity.
-        if ((double)clock.FixedTime - lastUpdate < serverSettings.NetworkStatusInterval) return;
+        if (clock.FixedTime - lastUpdate < serverSettings.NetworkStatusInterval) return;
         async.StartRoutine(Probe(serverSettings.NetworkStatusUrl));
         lastUpdate = clock.FixedTime;
     }
