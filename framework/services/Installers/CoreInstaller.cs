@@ -57,16 +57,19 @@ public sealed class CoreInstaller : Installer
         builder.Bind<ILocalizedTextProvider>().To<LocalizedTextProvider>().FromResolve();
         builder.Bind<IPlayerSessionData>().To<PlayerSessionData>();
         // PromoProvider (with the initialisable interface) belongs here once the promotion provider exists.
-        builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier));
+        builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier,
+            hasStoreApp: application.Platform is not RuntimePlatform.Editor));
         builder.Bind<IReviewRequest>().To<ReviewRequest>().FromResolve();
         builder.Bind<PushNotification>();
         builder.Bind<ITestSettings>().To<TestSettings>();
         builder.Bind<BannerPositionController>();
         builder.Bind<VibrationManager>();
+        builder.Bind<AgreementFlag>();
         builder.BindInterfacesAndSelfTo<NetworkStatus>();
         builder.Bind<IFileIO>().To<FileIO>();
         builder.Bind<IExceptionHandler>().To<ExceptionHandler>();
         builder.BindInterfacesAndSelfTo<SaveManager<CoreSettings>>().Eager();
+        builder.Bind<SavedAgreement>().Eager();
     }
 
     private void OpenAddress(string address) => platform.Urls.Open(address);

@@ -50,7 +50,7 @@ public sealed class AutoplayFlowTests : IDisposable
     {
         // With this seed the bot wins four levels, loses the fifth and resumes it.
         using var data = new TempDataDirectory();
-        using var f = new GameScreenFixture(autoplay: true, seed: 1, ads: ads.Client, data: data,
+        using var f = new GameScreenFixture(autoplay: true, seed: 5, ads: ads.Client, data: data,
             analytics: new JsonLinesAnalyticsSdk(data.Path));
         var tally = f.Scene.FindObjectOfType<AutoplayTally>()!;
         var view = f.Scene.FindObjectOfType<GameOverView>(includeInactive: true)!;
@@ -124,6 +124,8 @@ public sealed class AutoplayFlowTests : IDisposable
         using var third = new GameScreenFixture(autoplay: true, seed: 3, ads: ads.Client, data: data);
         var board = third.Scene.FindObjectOfType<GameManager>()!;
         RunUntil(third, () => board.Inited && third.Scene.FindObjectsOfType<AddBall>().Any(), "the board with a pickup");
+        // A pickup takes its look when it starts, the frame after it was made.
+        third.Run();
         var saved = JsonDocument.Parse(File.ReadAllText(data.File("Tamsel.Data.PlayerData0.json"))).RootElement;
         Assert.Equal(4, saved.GetProperty("CurrentLevel").GetInt32());
         Assert.Equal(2, saved.GetProperty("SelectedBallIndex").GetInt32());

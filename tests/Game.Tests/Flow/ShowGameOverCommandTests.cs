@@ -69,15 +69,28 @@ public sealed class ShowGameOverCommandTests : IDisposable
         Assert.Equal([0], save.Manager.Data.BallUnlockMap.Keys);
     }
 
-    [Fact]
-    public void A_loss_at_a_balls_unlock_level_sets_its_flag_again_and_announces_it_again()
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_win_at_the_largest_level_stays_there_instead_of_wrapping(int level, int levelAfter)
     {
+        GameOver(level, isWin: true, ballLevels: [1, 2]);
+
+        Assert.Equal(levelAfter, save.Manager.Data.CurrentLevel);
+        save.Manager.Tick();
+        Assert.Equal(levelAfter, save.Reopen().Data.CurrentLevel);
+    }
+
+    [Fact]
+    public void A_loss_at_a_balls_unlock_level_shows_the_next_ball_still_ahead_and_unlocks_nothing()
+    {
+        // The win of level 2 gave the level-3 ball; level 3 is then lost.
         save.Manager.Data.BallUnlockMap[1] = true;
-        GameOver(3, isWin: false, ballLevels: [1, 3]);
+        GameOver(3, isWin: false, ballLevels: [1, 3, 7]);
 
         Assert.Equal(3, save.Manager.Data.CurrentLevel);
-        Assert.True(save.Manager.Data.IsUnlocked(1));
-        Assert.Single(unlocks);
-        Assert.Equal("SetNextUnlock(1,0,False)", view.Calls[2]);
+        Assert.Empty(unlocks);
+        Assert.Equal([0, 1], save.Manager.Data.BallUnlockMap.Keys.Order());
+        Assert.Equal("SetNextUnlock(2,4,False)", view.Calls[2]);
     }
 }
