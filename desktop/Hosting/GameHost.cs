@@ -54,10 +54,10 @@ public sealed class GameHost(HostOptions options)
         var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario));
         ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
         if (options.Scenario is { } scenario) EndToEndRunner.Start(app, ScenarioCatalog.Create(scenario, app));
-        var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
-        if (!app.Screens.Contains(screen))
+        var requested = options.Scene ?? ScreenCatalog.DefaultScreen;
+        if (ScreenCatalog.Resolve(app.Screens, requested) is not { } screen)
         {
-            Console.Error.WriteLine($"Tamsel: unknown scene '{screen}' (known: {string.Join(", ", app.Screens.Names)})");
+            Console.Error.WriteLine($"Tamsel: unknown scene '{requested}' (known: {string.Join(", ", app.Screens.Names)})");
             return ExitCodes.Usage;
         }
 

@@ -38,6 +38,7 @@ public sealed class WindowLoop : HostLoop
         {
             Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
+            SetIcon(services.Resources.Root);
             using var resources = new WindowResources(services.Resources);
             services.Measurer = resources.Measurer;
             services.Audio = new AudioSystem(resources.AudioBackend);
@@ -50,6 +51,20 @@ public sealed class WindowLoop : HostLoop
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static void SetIcon(string resourceRoot)
+    {
+        var path = Path.Combine(resourceRoot, WindowSettings.IconPath);
+        if (!File.Exists(path))
+        {
+            Log.Warning("No window icon at {0}", path);
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private int RunFrames(Application app, HostServices services, HostOptions options, WindowResources resources)
