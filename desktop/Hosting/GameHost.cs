@@ -45,7 +45,12 @@ public sealed class GameHost(HostOptions options)
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads, Push = new DesktopPushService(dataPath) };
+        using var services = new HostServices(app.Loop, app.Resources)
+        {
+            Ads = ads,
+            Push = new DesktopPushService(dataPath),
+            BundleLocation = options.BundleLocation,
+        };
         var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario));
         ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
         if (options.Scenario is { } scenario) EndToEndRunner.Start(app, ScenarioCatalog.Create(scenario, app));

@@ -1,4 +1,5 @@
 using Engine.App;
+using Engine.Bundles;
 using Engine.Composition;
 using Engine.Storage;
 using Kelvo.Core.Analytics;
@@ -25,6 +26,7 @@ public sealed class PlatformInstaller(PlatformServices platform) : Installer
         builder.Bind<IRemoteSettings>().FromInstance(platform.RemoteSettings);
         builder.Bind<IPushNotificationSdk>().FromInstance(platform.Push);
         builder.Bind<ITestLabManager>().FromInstance(platform.TestLab);
+        builder.Bind<AssetBundleCache>().FromInstance(platform.BundleCache);
         if (platform.Ads is not null) builder.Bind<AdsPlatform>().FromInstance(platform.Ads);
     }
 }

@@ -47,12 +47,12 @@ public class GameScreenTests
 
         var pickup = templates.Instantiate(TemplatePaths.AddBall, f.Scene);
         Assert.Equal("Pickable", pickup.Tag);
-        Assert.Equal(Player.PreviewIgnoredLayer, pickup.Layer);
+        Assert.Equal(AimPreview.IgnoredLayer, pickup.Layer);
         Assert.True(pickup.GetComponent<CircleCollider>()!.IsTrigger);
 
         var launcher = templates.Instantiate(TemplatePaths.Launcher, f.Scene).GetComponent<Player>()!;
         Assert.Equal(TemplatePaths.Ball, launcher.ballTemplate);
-        Assert.True(templates.Contains(launcher.dotTemplate) && templates.Contains(launcher.arrowTemplate));
+        Assert.True(templates.Contains(launcher.aimPreview.dotTemplate) && templates.Contains(launcher.aimPreview.arrowTemplate));
     }
 
     [Fact]
