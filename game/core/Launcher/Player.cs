@@ -30,6 +30,7 @@ public sealed class Player : Component
     private bool firedBalls;
     private float fireTime;
     private bool aiming;
+    private InputManager? input;
 
     public event Action? TurnEnded;
     public event Action? SpeedChanged;
@@ -212,17 +213,21 @@ public sealed class Player : Component
     {
         if (aiming) return;
         aiming = true;
-        InputManager.OnSwipeStarted += StartAim;
-        InputManager.OnSwipe += Aim;
-        InputManager.OnSwipeEnded += EndAiming;
+        input = Scene.FindObjectOfType<InputManager>();
+        if (input is null) return;
+        input.SwipeStarted += StartAim;
+        input.Swiped += Aim;
+        input.SwipeEnded += EndAiming;
     }
 
     private void Unsubscribe()
     {
         if (!aiming) return;
         aiming = false;
-        InputManager.OnSwipeStarted -= StartAim;
-        InputManager.OnSwipe -= Aim;
-        InputManager.OnSwipeEnded -= EndAiming;
+        if (input is null) return;
+        input.SwipeStarted -= StartAim;
+        input.Swiped -= Aim;
+        input.SwipeEnded -= EndAiming;
+        input = null;
     }
 }
