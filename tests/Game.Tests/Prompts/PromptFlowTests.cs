@@ -7,7 +7,6 @@ using Tests.Screens;
 
 namespace Tests.Prompts;
 
-[Collection(Tests.Board.BoardCollection.Name)]
 public class PromptFlowTests
 {
     [Fact]
