@@ -118,7 +118,7 @@ public static class GameScreen
             new AutoplayTarget(fallback.WatchVideo, GameOverReadSeconds),
             AutoplayTarget.Of(gameOver.retryLevelButton, GameOverReadSeconds));
         var bot = autoplay.AddComponent<AutoplayBot>();
-        bot.player = board.player;
+        bot.board = board;
         // Held long enough for a watcher to see the aim.
         bot.holdFrames = AimHoldFrames;
     }
