@@ -20,7 +20,7 @@ public static class CompositionRoot
             throw;
         }
         scene.CreateObject(RunnerObjectName).AddComponent(new ContainerRunner(container));
-        // The host and its tools reach the scene's services here.
+        // Tools that work on a running scene (the test kit, the debug menu's tests) reach its services here.
         scene.Services.Set(container);
         return container;
     }
