@@ -22,12 +22,12 @@ public static class DesktopPlatform
     /// <param name="remoteSettings">The remote settings service; by default the data directory's cached document.</param>
     public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null,
         ITestLabManager? testLab = null) =>
-        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform, testLab, host.Push, host.BundleLocation);
+        Create(app, () => host.Audio, remoteSettings, host.Ads?.Client, testLab, host.Push, host.BundleLocation);
 
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     /// <param name="bundleLocation">Where asset bundles come from instead of the environment's location.</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
-        AdsPlatform? ads = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null, string? bundleLocation = null) => new()
+        AdMobClient? ads = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null, string? bundleLocation = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,

@@ -39,11 +39,9 @@ public sealed class GameHost(HostOptions options)
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
             DebugTools = options.Debug,
-        });
-        // The framework's texts follow the language of this run (--lang, else the system's).
-        DeviceLanguageSource.Source = () => app.Language;
+        }, options.Headless ? null : new SystemUrlLauncher());
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
-        var ads = DesktopAds.Install(app.Resources);
+        var ads = DesktopAds.Create(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
         using var services = new HostServices(app.Loop, app.Resources)
         {

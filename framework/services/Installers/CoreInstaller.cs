@@ -41,7 +41,7 @@ public sealed class CoreInstaller : Installer
     public override void InstallBindings(ContainerBuilder builder)
     {
         var scene = builder.Scene;
-        builder.Install(new PlatformInstaller(platform));
+        builder.Install(new PlatformInstaller(application, platform));
         builder.Bind<Application>().FromInstance(application);
         builder.Bind<ApplicationEvents>().FromInstance(application.Events);
         builder.Bind<Scene>().FromInstance(scene);
@@ -57,7 +57,8 @@ public sealed class CoreInstaller : Installer
         builder.Bind<ILocalizedTextProvider>().To<LocalizedTextProvider>().FromResolve();
         builder.Bind<IPlayerSessionData>().To<PlayerSessionData>();
         // PromoProvider (with the initialisable interface) belongs here once the promotion provider exists.
-        builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier));
+        builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier,
+            hasStoreApp: application.Platform is not RuntimePlatform.Editor));
         builder.Bind<IReviewRequest>().To<ReviewRequest>().FromResolve();
         builder.Bind<PushNotification>();
         builder.Bind<ITestSettings>().To<TestSettings>();

@@ -28,8 +28,9 @@ public sealed class Player : Component
     private IBallLookSource? ballManager;
     private int stopedBallsCount;
     private bool firedBalls;
-    private float fireTime;
+    private double fireTime;
     private bool aiming;
+    private InputManager? input;
 
     public event Action? TurnEnded;
     public event Action? SpeedChanged;
@@ -152,7 +153,7 @@ public sealed class Player : Component
     protected override void Update()
     {
         if (!firedBalls || balls.Count == 0) return;
-        var factor = SpeedUp.Factor(Scene.Clock.Time - fireTime);
+        var factor = SpeedUp.Factor((float)(Scene.Clock.Time - fireTime));
         if (factor is null) return;
         var newSpeed = Speed * factor.Value;
         if (balls[0].Speed != newSpeed) SpeedChanged?.Invoke();
@@ -212,17 +213,21 @@ public sealed class Player : Component
     {
         if (aiming) return;
         aiming = true;
-        InputManager.OnSwipeStarted += StartAim;
-        InputManager.OnSwipe += Aim;
-        InputManager.OnSwipeEnded += EndAiming;
+        input = Scene.FindObjectOfType<InputManager>();
+        if (input is null) return;
+        input.SwipeStarted += StartAim;
+        input.Swiped += Aim;
+        input.SwipeEnded += EndAiming;
     }
 
     private void Unsubscribe()
     {
         if (!aiming) return;
         aiming = false;
-        InputManager.OnSwipeStarted -= StartAim;
-        InputManager.OnSwipe -= Aim;
-        InputManager.OnSwipeEnded -= EndAiming;
+        if (input is null) return;
+        input.SwipeStarted -= StartAim;
+        input.Swiped -= Aim;
+        input.SwipeEnded -= EndAiming;
+        input = null;
     }
 }

@@ -4,7 +4,6 @@ using Orvane.Pexil;
 
 namespace Tests.Board;
 
-[Collection(BoardCollection.Name)]
 public sealed class GameManagerTests
 {
     /// <summary>Bricks whose counts no shot can wear down, so turns pass without breaking anything.</summary>

@@ -3,8 +3,6 @@ using Orvane.Pexil;
 
 namespace Tests.Screens;
 
-// The game scene feeds the static swipe events and sets process-wide services, the ads SDK among them: one at a time.
-[Collection(Tests.Board.BoardCollection.Name)]
 public class AutoplayRobustnessTests
 {
     private const int Levels = 6;
@@ -22,10 +20,10 @@ public class AutoplayRobustnessTests
         {
             if (m.Condition.StartsWith("GameOverSignal", StringComparison.Ordinal)) endings++;
         };
-        using var ads = new SimulatedAdsScope();
-        using var f = new GameScreenFixture(autoplay: true, seed: seed);
+        var ads = new SimulatedAdsScope();
+        using var f = new GameScreenFixture(autoplay: true, seed: seed, ads: ads.Client);
         var board = f.Scene.FindObjectOfType<GameManager>()!;
-        var flyingSince = new Dictionary<Ball, float>();
+        var flyingSince = new Dictionary<Ball, double>();
         var shots = 0;
 
         for (var frame = 0; frame < 60 * 60 * 30 && endings < Levels; frame++)
