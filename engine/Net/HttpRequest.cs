@@ -22,16 +22,20 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
     private HttpResult? result;
     private int disposed;
 
-    private HttpRequest(HttpMethod method, string url, TimeSpan timeout)
+    private HttpRequest(HttpMethod method, string url, TimeSpan timeout, long? maxBodyBytes)
     {
         Method = method.Method;
         Url = url;
         Timeout = timeout;
+        MaxBodyBytes = maxBodyBytes;
     }
 
     public string Method { get; }
     public string Url { get; }
     public TimeSpan Timeout { get; }
+
+    /// <summary>A longer body fails the request (a network error) instead of being read; null for no limit.</summary>
+    public long? MaxBodyBytes { get; }
 
     public Task<HttpRequest> Completion => completion.Task;
 
@@ -59,11 +63,12 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
 
     private HttpResult Current => Volatile.Read(ref result) ?? Pending;
 
-    public static HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Get, url, headers, timeout);
+    public static HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null,
+        long? maxBodyBytes = null) =>
+        Start(HttpMethod.Get, url, headers, timeout, maxBodyBytes);
 
     public static HttpRequest Head(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Head, url, headers, timeout);
+        Start(HttpMethod.Head, url, headers, timeout, null);
 
     public string? GetResponseHeader(string name) => ResponseHeaders.GetValueOrDefault(name);
 
@@ -75,10 +80,11 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
         abort.Dispose();
     }
 
-    private static HttpRequest Start(HttpMethod method, string url, IReadOnlyDictionary<string, string>? headers, TimeSpan? timeout)
+    private static HttpRequest Start(HttpMethod method, string url, IReadOnlyDictionary<string, string>? headers, TimeSpan? timeout,
+        long? maxBodyBytes)
     {
         var span = timeout ?? DefaultTimeout;
-        var request = new HttpRequest(method, url ?? "", span);
+        var request = new HttpRequest(method, url ?? "", span, maxBodyBytes);
         if (span <= TimeSpan.Zero)
             request.Publish(HttpResult.Failure($"Invalid timeout {span}: it must be positive"));
         else if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -102,7 +108,7 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
                 foreach (var (name, value) in headers) message.Headers.TryAddWithoutValidation(name, value);
             using var response = await SharedHttpClient.Instance
                 .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
-            var body = method == HttpMethod.Head ? [] : await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
+            var body = method == HttpMethod.Head ? [] : await ReadBodyAsync(response.Content, linked.Token).ConfigureAwait(false);
             var code = (int)response.StatusCode;
             outcome = new HttpResult(code, code >= 400 ? StatusLine(response) : null, false, CollectHeaders(response), body);
         }
@@ -118,12 +124,34 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
         {
             outcome = HttpResult.Failure("Request aborted");
         }
+        catch (BodyTooLargeException ex)
+        {
+            outcome = HttpResult.Failure(ex.Message);
+        }
         catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException)
         {
             outcome = HttpResult.Failure(ex.Message);
         }
         Publish(outcome);
     }
+
+    private async Task<byte[]> ReadBodyAsync(HttpContent content, CancellationToken cancel)
+    {
+        if (MaxBodyBytes is not { } limit) return await content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+        if (content.Headers.ContentLength > limit) throw new BodyTooLargeException(limit);
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > limit) throw new BodyTooLargeException(limit);
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    private sealed class BodyTooLargeException(long limit) : Exception($"Response body larger than {limit} bytes");
 
     private void Publish(HttpResult outcome)
     {
