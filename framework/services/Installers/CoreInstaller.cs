@@ -12,6 +12,7 @@ using Kelvo.Core.Testing;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Network;
+using Kelvo.Core.Util.Promo;
 
 namespace Kelvo.Installers;
 
@@ -50,7 +51,7 @@ public sealed class CoreInstaller : Installer
         builder.Bind<LocalizedTextProvider>();
         builder.Bind<ILocalizedTextProvider>().To<LocalizedTextProvider>().FromResolve();
         builder.Bind<IPlayerSessionData>().To<PlayerSessionData>();
-        // PromoProvider (with the initialisable interface) belongs here once the promotion provider exists.
+        builder.Bind<PromoProvider, IInitializable>().To<PromoProvider>();
         builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier));
         builder.Bind<IReviewRequest>().To<ReviewRequest>().FromResolve();
         // PushNotification belongs here once the push-notification service exists.
