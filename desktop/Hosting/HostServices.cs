@@ -6,13 +6,14 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
+using Engine.Video;
 using Kelvo.Core.Util.Remote;
 
 namespace Desktop.Hosting;
 
 /// <summary>
 /// The host's systems that every screen's scene reaches through its services: the viewport, the text
-/// measurer, the pointer with the UI events it drives, the audio and the resources. Headless runs keep
+/// measurer, the pointer with the UI events it drives, the audio, the resources and the video decoder. Headless runs keep
 /// the font-free measurer, no pointer source and a silent audio backend; the window replaces them before
 /// the first screen opens.
 /// </summary>
@@ -36,6 +37,9 @@ public sealed class HostServices : IDisposable
     public IRemoteSettings? RemoteSettings { get; set; }
     public DesktopAds? Ads { get; set; }
 
+    /// <summary>The video decoder; only a window shows video, so headless runs have none.</summary>
+    public IVideoBackend? Video { get; set; }
+
     public Scene Install(Scene scene)
     {
         scene.Services.Set(Viewport);
@@ -45,6 +49,7 @@ public sealed class HostServices : IDisposable
         scene.Services.Set(Resources);
         scene.Services.Set(Audio);
         if (RemoteSettings is not null) scene.Services.Set(RemoteSettings);
+        if (Video is not null) scene.Services.Set(Video);
         Ads?.Install(scene);
         return scene;
     }

@@ -33,7 +33,11 @@ public sealed class RaylibRenderer(TextureCache textures, TextPainter text) : IR
 
     public void DrawSprite(in SpriteCommand command)
     {
-        if (command.Tint.A <= 0f || !textures.TryGet(command.Sprite.TexturePath, out var texture)) return;
+        if (command.Tint.A <= 0f) return;
+        var found = command.Sprite.RenderTexture is { } produced
+            ? textures.TryGet(produced, out var texture)
+            : textures.TryGet(command.Sprite.TexturePath, out texture);
+        if (!found) return;
         var region = command.Sprite.Region;
         var source = new Rectangle(region.X, region.Y, command.FlipX ? -region.Width : region.Width,
             command.FlipY ? -region.Height : region.Height);
@@ -85,6 +89,7 @@ public sealed class RaylibRenderer(TextureCache textures, TextPainter text) : IR
 
     public void EndFrame()
     {
+        textures.ReleaseUnused();
         if (!clipping) return;
         // Leave the view's own clip in place for whatever the loop draws next.
         SetClip(new ClipCommand(false, default));

@@ -18,7 +18,17 @@ public sealed class Sprite
         Border = border;
     }
 
+    /// <summary>The whole of a texture produced at run time; it has no resource path.</summary>
+    internal Sprite(RenderTexture texture)
+        : this("", texture.Width, texture.Height)
+    {
+        RenderTexture = texture;
+    }
+
     public string Name => Path.GetFileNameWithoutExtension(TexturePath);
+
+    /// <summary>The run-time texture this sprite shows instead of an image resource, if any.</summary>
+    public RenderTexture? RenderTexture { get; }
 
     /// <summary>Resource path of the image, e.g. "Sprites/Balls/cat".</summary>
     public string TexturePath { get; }
