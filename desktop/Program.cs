@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything looks at the culture, which a malformed locale turns into an abort.
+        var localeWarning = LocaleGuard.Apply(Environment.GetEnvironmentVariable);
         HostOptions options;
         try
         {
@@ -30,6 +32,6 @@ public static class Program
             Console.Error.WriteLine($"Tamsel: {DisplayDetector.NoDisplayMessage}");
             return ExitCodes.NoDisplay;
         }
-        return new GameHost(options).Run();
+        return new GameHost(options) { StartWarning = localeWarning }.Run();
     }
 }

@@ -42,8 +42,8 @@ public static class AutoplayRun
         var app = new Application(new ApplicationOptions(dataPath) { Seed = seed });
         var remoteSettings = DesktopRemoteSettings.Create(null, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
-        using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings, Ads = ads };
-        ScreenCatalog.Register(app.Screens, services, autoplay: true);
+        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads };
+        ScreenCatalog.Register(app.Screens, services, DesktopPlatform.Create(app, services, remoteSettings), autoplay: true);
         Log.Default.Enabled = false;
         var clock = Stopwatch.StartNew();
         var scene = app.OpenScreen(GameScreen.Name);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Desktop.Hosting;
 using Engine.App;
 using Engine.Audio;
 using Engine.Input;
@@ -40,13 +41,15 @@ public static class HeadlessLevel
                 SaveJson.Serialize(new PlayerData { CurrentLevel = level }));
             var app = new Application(new ApplicationOptions(data) { ResourcesPath = ResourceStore.DefaultRoot, Seed = seed });
             var pointer = new PointerInput();
+            var audio = new AudioSystem(new HeadlessAudioBackend());
+            var platform = DesktopPlatform.Create(app, () => audio);
             app.Screens.Register(GameScreen.Name, a =>
             {
                 var scene = new Scene(GameScreen.Name);
                 scene.Services.Set(new Viewport());
                 scene.Services.Set(pointer);
-                scene.Services.Set(new AudioSystem(new HeadlessAudioBackend()));
-                return GameScreen.Build(a, scene, autoplay: true);
+                scene.Services.Set(audio);
+                return GameScreen.Build(a, scene, platform, autoplay: true);
             });
             var screen = app.OpenScreen(GameScreen.Name);
             var board = screen.FindObjectOfType<GameManager>()

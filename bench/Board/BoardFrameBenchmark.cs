@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Desktop.Hosting;
 using Engine.App;
 using Engine.Audio;
 using Engine.Input;
@@ -37,13 +38,14 @@ public static class BoardFrameBenchmark
             var app = new Application(new ApplicationOptions(data) { ResourcesPath = ResourceStore.DefaultRoot });
             var pointer = new PointerInput();
             var audio = new AudioSystem(new HeadlessAudioBackend());
+            var platform = DesktopPlatform.Create(app, () => audio);
             app.Screens.Register(GameScreen.Name, a =>
             {
                 var scene = new Scene(GameScreen.Name);
                 scene.Services.Set(new Viewport());
                 scene.Services.Set(pointer);
                 scene.Services.Set(audio);
-                return GameScreen.Build(a, scene);
+                return GameScreen.Build(a, scene, platform);
             });
             var scene = app.OpenScreen(GameScreen.Name);
             var board = new BenchBoard(scene);

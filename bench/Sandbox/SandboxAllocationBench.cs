@@ -24,7 +24,7 @@ public static class SandboxAllocationBench
         {
             var app = new Application(new ApplicationOptions(data) { Seed = 7 });
             using var services = new HostServices(app.Loop, app.Resources);
-            ScreenCatalog.Register(app.Screens, services);
+            ScreenCatalog.Register(app.Screens, services, DesktopPlatform.Create(app, services));
             var scene = app.OpenScreen(SandboxScreen.Name);
             var queue = new RenderQueue();
 

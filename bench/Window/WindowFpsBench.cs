@@ -42,7 +42,7 @@ public static class WindowFpsBench
         {
             var app = new Application(new ApplicationOptions(data) { Seed = 7 });
             using var services = new HostServices(app.Loop, app.Resources);
-            ScreenCatalog.Register(app.Screens, services);
+            ScreenCatalog.Register(app.Screens, services, DesktopPlatform.Create(app, services));
             app.Screens.Register(HeavyBoard, a => BuildHeavyBoard(a, services));
             if (!app.Screens.Contains(screen))
             {
@@ -84,7 +84,7 @@ public static class WindowFpsBench
 
     private static Scene BuildHeavyBoard(Application app, HostServices services)
     {
-        var scene = GameScreen.Build(app, services.Install(new Scene(GameScreen.Name)));
+        var scene = GameScreen.Build(app, services.Install(new Scene(GameScreen.Name)), DesktopPlatform.Create(app, services));
         var board = new BenchBoard(scene);
         board.Shoot();
         var shown = false;

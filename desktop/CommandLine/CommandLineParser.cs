@@ -48,6 +48,13 @@ public static partial class CommandLineParser
                     NoValue();
                     options = options with { Autoplay = true };
                     break;
+                case "--debug":
+                    NoValue();
+                    options = options with { Debug = true };
+                    break;
+                case "--test-lab-scenario":
+                    options = options with { TestLabScenario = Integer(arg, Value(), minimum: 1) };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = NonEmpty(arg, Value()) };
                     break;

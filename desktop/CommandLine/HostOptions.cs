@@ -31,4 +31,10 @@ public sealed record HostOptions
 
     /// <summary>A bot plays the game through the same input and UI paths as a player.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The device farm's game-loop scenario this launch runs; null is a normal launch.</summary>
+    public int? TestLabScenario { get; init; }
+
+    /// <summary>Developer tools: the debug menu opens with its key.</summary>
+    public bool Debug { get; init; }
 }

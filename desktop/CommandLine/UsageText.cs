@@ -19,6 +19,10 @@ public static class UsageText
           --scene NAME         which screen to open: "game" (the default), "sandbox" (the engine
                                at work) or "Error"
           --autoplay           a bot plays: presses the cards' buttons and aims every shot
+          --test-lab-scenario N
+                               run as the device farm's game-loop scenario N (1 runs the
+                               built-in UI test)
+          --debug              developer tools: F1 opens the debug menu
           --lang CODE          language to use instead of the system's (en, de, fr, th)
           --remote-settings FILE|URL
                                JSON object of remote setting -> value, read after start-up

@@ -15,9 +15,16 @@ namespace Desktop.Hosting;
 /// </summary>
 public sealed class DesktopAds
 {
-    private DesktopAds(SimulatedAdNetwork network) => Network = network;
+    private DesktopAds(SimulatedAdNetwork network, AdMobSettings identifiers)
+    {
+        Network = network;
+        Platform = new AdsPlatform(network, identifiers, PlatformType.Android);
+    }
 
     public SimulatedAdNetwork Network { get; }
+
+    /// <summary>The network as the game's ads SDK, asked for the Android build's ad units.</summary>
+    public AdsPlatform Platform { get; }
 
     /// <summary>Shows ads in the window rather than closing them unseen.</summary>
     public bool ShowOnScreen { get; set; }
@@ -34,11 +41,12 @@ public sealed class DesktopAds
         }
         try
         {
-            AdMob.Configure(identifiers.Validated());
+            var valid = identifiers.Validated();
+            AdMob.Configure(valid);
             AdMob.Platform = PlatformType.Android;
             var network = new SimulatedAdNetwork(simulation.Validated());
             MobileAds.Use(network);
-            return new DesktopAds(network);
+            return new DesktopAds(network, valid);
         }
         catch (InvalidDataException ex)
         {

@@ -1,8 +1,10 @@
 using Desktop.CommandLine;
+using Desktop.Video;
 using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Remote;
 
@@ -11,6 +13,9 @@ namespace Desktop.Hosting;
 /// <summary>Sets up the data directory, the log outputs and the application, opens the first screen and runs the loop.</summary>
 public sealed class GameHost(HostOptions options)
 {
+    /// <summary>Something found before the log existed (a malformed locale), logged once it does.</summary>
+    public string? StartWarning { get; init; }
+
     public int Run()
     {
         string dataPath;
@@ -20,25 +25,30 @@ public sealed class GameHost(HostOptions options)
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Tamsel: cannot use the data directory {options.DataDir}: {ex.Message}");
+            Console.Error.WriteLine($"Tamsel: cannot use the data directory {DataDirectory.PathFor(options.DataDir)}: {ex.Message}");
             return ExitCodes.Failed;
         }
 
         using var console = new ConsoleLogWriter().Attach(Log.Default);
         using var logFile = OpenLogFile(dataPath);
         using var fileOutput = logFile?.Attach(Log.Default);
+        if (StartWarning is not null) Log.Warning("{0}", StartWarning);
         var app = new Application(new ApplicationOptions(dataPath)
         {
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
+            DebugTools = options.Debug,
         });
         // The framework's texts follow the language of this run (--lang, else the system's).
         DeviceLanguageSource.Source = () => app.Language;
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources) { RemoteSettings = remoteSettings, Ads = ads };
-        ScreenCatalog.Register(app.Screens, services, options.Autoplay);
+        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads };
+        // Only a window shows the promotion video; a headless run decodes none.
+        var video = options.Headless ? null : new FfmpegVideoBackend();
+        var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);
+        ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
         {

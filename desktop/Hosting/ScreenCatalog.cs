@@ -2,6 +2,7 @@ using Desktop.Sandbox;
 using Desktop.Screens;
 using Engine.App;
 using Engine.Scenes;
+using Kelvo.Core.Platform;
 using Tamsel.GameScene;
 
 namespace Desktop.Hosting;
@@ -11,9 +12,9 @@ public static class ScreenCatalog
 {
     public const string DefaultScreen = GameScreen.Name;
 
-    public static void Register(ScreenRegistry screens, HostServices services, bool autoplay = false)
+    public static void Register(ScreenRegistry screens, HostServices services, PlatformServices platform, bool autoplay = false)
     {
-        Add(screens, services, GameScreen.Name, (app, scene) => GameScreen.Build(app, scene, autoplay));
+        Add(screens, services, GameScreen.Name, (app, scene) => GameScreen.Build(app, scene, platform, autoplay));
         Add(screens, services, SandboxScreen.Name, SandboxScreen.Build);
         Add(screens, services, ErrorScreen.Name, ErrorScreen.Build);
         Add(screens, services, DialogGalleryScreen.Name, DialogGalleryScreen.Build);

@@ -20,6 +20,12 @@ public static class Screenshot
             Log.Error("Cannot create the folder for screenshot {0}: {1}", path, ex.Message);
             return false;
         }
+        // The image writer only says that it failed; the system says why.
+        if (WriteProblem(path) is { } problem)
+        {
+            Log.Error("Cannot write screenshot {0}: {1}", path, problem);
+            return false;
+        }
 
         var image = Raylib.LoadImageFromScreen();
         try
@@ -32,7 +38,7 @@ public static class Screenshot
             Raylib.ImageCrop(ref image, crop);
             if (!Raylib.ExportImage(image, path))
             {
-                Log.Error("Cannot write screenshot {0}", path);
+                Log.Error("Cannot write screenshot {0}: the PNG writer failed", path);
                 return false;
             }
             Log.Info("Screenshot written to {0} ({1}x{2})", path, image.Width, image.Height);
@@ -41,6 +47,25 @@ public static class Screenshot
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Why the file cannot be written, or null when it can.</summary>
+    private static string? WriteProblem(string path)
+    {
+        if (Directory.Exists(path)) return "a folder of that name is in the way";
+        var existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            if (!existed) File.Delete(path);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
         }
     }
 }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Desktop.CommandLine;
 using Desktop.Hosting;
 using Desktop.Input;
-using Desktop.Video;
 using Engine.App;
 using Engine.Audio;
 using Engine.Logging;
@@ -42,8 +41,8 @@ public sealed class WindowLoop : HostLoop
             using var resources = new WindowResources(services.Resources);
             services.Measurer = resources.Measurer;
             services.Audio = new AudioSystem(resources.AudioBackend);
-            services.Video = new FfmpegVideoBackend();
             services.Pointer.Source = new MousePointerSource(() => box, WindowSettings.ViewHeight);
+            services.Keyboard.Source = new RaylibKeySource();
             OpenFirstScreen(app, screen);
             return RunFrames(app, services, options, resources);
         }

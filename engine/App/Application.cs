@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.Storage;
@@ -22,7 +23,7 @@ public sealed class Application
     public Application(ApplicationOptions options, IUrlLauncher? launcher = null)
     {
         Options = options;
-        Directory.CreateDirectory(options.DataPath);
+        DataDirectory.Create(options.DataPath);
         Urls = new UrlOpener(launcher ?? new SystemUrlLauncher());
         ExceptionHook = new UnhandledExceptionHook(Events, Loop.Context);
         language = new Lazy<DeviceLanguage>(() => DeviceLanguage.Detect(options.LanguageOverride));
@@ -76,6 +77,7 @@ public sealed class Application
         ScreenArgument = argument;
         pendingScreen = null;
         pendingArgument = null;
+        Log.Info("Opening screen {0}", name);
         CurrentScene = Screens.Build(name, this);
         return CurrentScene;
     }
@@ -88,6 +90,9 @@ public sealed class Application
 
     public void RunFrame(float unscaledDelta)
     {
+        // A screen asked for while the current one was being built (the error screen, when a record
+        // cannot be loaded) replaces it before that one plays a single frame.
+        if (pendingScreen is not null) OpenScreen(pendingScreen, pendingArgument);
         if (CurrentScene is not null) Loop.RunFrame(CurrentScene, unscaledDelta);
         if (persistentScene is not null)
         {

@@ -12,4 +12,7 @@ public sealed record ApplicationOptions(string DataPath)
 
     /// <summary>Folder of the shipped resources; null uses "Resources" beside the executable.</summary>
     public string? ResourcesPath { get; init; }
+
+    /// <summary>Developer tools for this run (the debug menu); never on in a player's launch.</summary>
+    public bool DebugTools { get; init; }
 }

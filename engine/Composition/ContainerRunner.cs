@@ -9,6 +9,8 @@ internal sealed class ContainerRunner : Component
 
     public ContainerRunner(Container container) => this.container = container;
 
+    internal Container Container => container;
+
     protected internal override void Update() => container.Tick();
 
     protected internal override void OnDestroy() => container.Dispose();

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Storage;
 
 namespace Engine.Logging;
 
@@ -19,7 +20,8 @@ public sealed class FileLogWriter : LogWriter, IDisposable
         Path = path;
         previousPath ??= System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? "", PreviousFileName);
         if (File.Exists(path)) File.Move(path, previousPath, overwrite: true);
-        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        File.Delete(path);
+        var stream = new FileStream(path, FileStore.CreateNewOptions(share: FileShare.ReadWrite | FileShare.Delete));
         writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
     }
 

@@ -8,12 +8,19 @@ namespace Engine.Net;
 /// One HTTP GET or HEAD, sent at once over the shared client. Routines yield it (it is a wait condition);
 /// async code awaits <see cref="Completion"/>. Until it is done every result member reads as empty.
 /// <see cref="Error"/> is null on success, "HTTP/1.1 404 Not Found" style text for an error status, or the
-/// failure's message for network errors and timeouts. Dispose releases it in every case; disposing a
-/// request still in flight aborts it.
+/// failure's message for network errors, timeouts, refused redirects and bodies over the size limit.
+/// Every request completes within its timeout, the whole transfer included. At most
+/// <see cref="MaxRedirects"/> redirects are followed, to http and https addresses only. Dispose releases
+/// it in every case; disposing a request still in flight aborts it.
 /// </summary>
 public sealed class HttpRequest : IWaitCondition, IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>The body limit of a request that names none: documents and small files, not media.</summary>
+    public const long DefaultMaxBodyBytes = 8 * 1024 * 1024;
+
+    public const int MaxRedirects = 5;
 
     private static readonly HttpResult Pending = new(0, null, false, HttpResult.NoHeaders, []);
 
@@ -22,7 +29,7 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
     private HttpResult? result;
     private int disposed;
 
-    private HttpRequest(HttpMethod method, string url, TimeSpan timeout, long? maxBodyBytes)
+    private HttpRequest(HttpMethod method, string url, TimeSpan timeout, long maxBodyBytes)
     {
         Method = method.Method;
         Url = url;
@@ -34,8 +41,8 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
     public string Url { get; }
     public TimeSpan Timeout { get; }
 
-    /// <summary>A longer body fails the request (a network error) instead of being read; null for no limit.</summary>
-    public long? MaxBodyBytes { get; }
+    /// <summary>The largest body accepted, counted after decompression; a larger one fails as too large.</summary>
+    public long MaxBodyBytes { get; }
 
     public Task<HttpRequest> Completion => completion.Task;
 
@@ -52,7 +59,10 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
     public bool IsNetworkError => Current.IsNetworkError;
 
     /// <summary>True when the server answered with an error status (400 and above).</summary>
-    public bool IsHttpError => Current is { IsNetworkError: false, Error: not null };
+    public bool IsHttpError => Current is { IsNetworkError: false, IsTooLarge: false, Error: not null };
+
+    /// <summary>True when the body was larger than <see cref="MaxBodyBytes"/>; no body is kept then.</summary>
+    public bool IsTooLarge => Current.IsTooLarge;
 
     /// <summary>Response and content headers, names compared without case.</summary>
     public IReadOnlyDictionary<string, string> ResponseHeaders => Current.Headers;
@@ -63,6 +73,7 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
 
     private HttpResult Current => Volatile.Read(ref result) ?? Pending;
 
+    /// <param name="maxBodyBytes">The body limit; <see cref="DefaultMaxBodyBytes"/> when null.</param>
     public static HttpRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null,
         long? maxBodyBytes = null) =>
         Start(HttpMethod.Get, url, headers, timeout, maxBodyBytes);
@@ -84,10 +95,13 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
         long? maxBodyBytes)
     {
         var span = timeout ?? DefaultTimeout;
-        var request = new HttpRequest(method, url ?? "", span, maxBodyBytes);
+        var limit = maxBodyBytes ?? DefaultMaxBodyBytes;
+        var request = new HttpRequest(method, url ?? "", span, limit);
         if (span <= TimeSpan.Zero)
             request.Publish(HttpResult.Failure($"Invalid timeout {span}: it must be positive"));
-        else if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        else if (limit < 0)
+            request.Publish(HttpResult.Failure($"Invalid size limit {limit}: it must not be negative"));
+        else if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsWebAddress(uri))
             request.Publish(HttpResult.Failure($"Invalid URL '{url}': only absolute http and https addresses can be requested"));
         else if (HttpRequestHeaderCheck.Problem(headers) is { } problem)
             request.Publish(HttpResult.Failure(problem));
@@ -96,6 +110,8 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
         return request;
     }
 
+    private static bool IsWebAddress(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
     private async Task TransferAsync(HttpMethod method, Uri uri, IReadOnlyDictionary<string, string>? headers)
     {
         HttpResult outcome;
@@ -103,14 +119,7 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
         try
         {
             using var linked = CancellationTokenSource.CreateLinkedTokenSource(timer.Token, abort.Token);
-            using var message = new HttpRequestMessage(method, uri);
-            if (headers is not null)
-                foreach (var (name, value) in headers) message.Headers.TryAddWithoutValidation(name, value);
-            using var response = await SharedHttpClient.Instance
-                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
-            var body = method == HttpMethod.Head ? [] : await ReadBodyAsync(response.Content, linked.Token).ConfigureAwait(false);
-            var code = (int)response.StatusCode;
-            outcome = new HttpResult(code, code >= 400 ? StatusLine(response) : null, false, CollectHeaders(response), body);
+            outcome = await FollowAsync(method, uri, headers, linked.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (timer.IsCancellationRequested)
         {
@@ -124,34 +133,56 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
         {
             outcome = HttpResult.Failure("Request aborted");
         }
-        catch (BodyTooLargeException ex)
+        catch (Exception ex)
         {
-            outcome = HttpResult.Failure(ex.Message);
-        }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException)
-        {
+            // Whatever the transfer ran into, the request ends with it rather than hanging.
             outcome = HttpResult.Failure(ex.Message);
         }
         Publish(outcome);
     }
 
-    private async Task<byte[]> ReadBodyAsync(HttpContent content, CancellationToken cancel)
+    private async Task<HttpResult> FollowAsync(HttpMethod method, Uri uri, IReadOnlyDictionary<string, string>? headers,
+        CancellationToken token)
     {
-        if (MaxBodyBytes is not { } limit) return await content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
-        if (content.Headers.ContentLength > limit) throw new BodyTooLargeException(limit);
-        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        for (var redirects = 0; ; redirects++)
         {
-            if (buffer.Length + read > limit) throw new BodyTooLargeException(limit);
+            using var message = new HttpRequestMessage(method, uri);
+            if (headers is not null)
+                foreach (var (name, value) in headers) message.Headers.TryAddWithoutValidation(name, value);
+            using var response = await SharedHttpClient.Instance
+                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var code = (int)response.StatusCode;
+            if (code is >= 300 and < 400 && response.Headers.Location is { } location)
+            {
+                var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (!IsWebAddress(next))
+                    return HttpResult.Failure($"Redirect to '{next.OriginalString}' refused: only http and https addresses are followed");
+                if (redirects == MaxRedirects) return HttpResult.Failure($"Too many redirects: more than {MaxRedirects}");
+                uri = next;
+                continue;
+            }
+            if (method == HttpMethod.Head) return new HttpResult(code, code >= 400 ? StatusLine(response) : null, false, CollectHeaders(response), []);
+            var body = await ReadLimitedAsync(response.Content, token).ConfigureAwait(false);
+            if (body is null) return HttpResult.TooLarge(code, CollectHeaders(response), MaxBodyBytes);
+            return new HttpResult(code, code >= 400 ? StatusLine(response) : null, false, CollectHeaders(response), body);
+        }
+    }
+
+    /// <summary>The body, or null once it grows past <see cref="MaxBodyBytes"/> (nothing more is read then).</summary>
+    private async Task<byte[]?> ReadLimitedAsync(HttpContent content, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > MaxBodyBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > MaxBodyBytes) return null;
             buffer.Write(chunk, 0, read);
         }
         return buffer.ToArray();
     }
-
-    private sealed class BodyTooLargeException(long limit) : Exception($"Response body larger than {limit} bytes");
 
     private void Publish(HttpResult outcome)
     {

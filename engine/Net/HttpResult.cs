@@ -6,10 +6,15 @@ internal sealed record HttpResult(
     string? Error,
     bool IsNetworkError,
     IReadOnlyDictionary<string, string> Headers,
-    byte[] Body)
+    byte[] Body,
+    bool IsTooLarge = false)
 {
     public static readonly IReadOnlyDictionary<string, string> NoHeaders =
         new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
 
     public static HttpResult Failure(string error) => new(0, error, true, NoHeaders, []);
+
+    /// <summary>An answer whose body went past the limit: its status and headers, no body.</summary>
+    public static HttpResult TooLarge(long code, IReadOnlyDictionary<string, string> headers, long maxBodyBytes) =>
+        new(code, $"Response too large: more than {maxBodyBytes} bytes", false, headers, [], IsTooLarge: true);
 }

@@ -4,7 +4,7 @@ namespace Engine.Net;
 
 /// <summary>
 /// The one HttpClient of the process: pooled connections that are recycled so DNS changes are seen,
-/// no client-wide timeout (each request has its own).
+/// no client-wide timeout (each request has its own), redirects left to the request, which checks them.
 /// </summary>
 public static class SharedHttpClient
 {
@@ -19,6 +19,7 @@ public static class SharedHttpClient
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
             AutomaticDecompression = DecompressionMethods.All,
             ConnectTimeout = TimeSpan.FromSeconds(15),
+            AllowAutoRedirect = false,
         };
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("Tamsel/1.0");

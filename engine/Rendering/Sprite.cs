@@ -33,6 +33,12 @@ public sealed class Sprite
     /// <summary>Resource path of the image, e.g. "Sprites/Balls/cat".</summary>
     public string TexturePath { get; }
 
+    /// <summary>
+    /// The encoded image (PNG) when the pixels do not come from a resource file, as for a sprite loaded
+    /// from a bundle; <see cref="TexturePath"/> is then only the texture's key. Empty otherwise.
+    /// </summary>
+    public ReadOnlyMemory<byte> EncodedImage { get; init; }
+
     public int TextureWidth { get; }
     public int TextureHeight { get; }
 

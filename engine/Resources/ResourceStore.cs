@@ -12,7 +12,7 @@ namespace Engine.Resources;
 /// Paths are relative, use forward slashes and carry no extension. Loaded resources are cached; a
 /// missing or malformed resource is logged as an error and gives null.
 /// </summary>
-public sealed class ResourceStore
+public sealed class ResourceStore : ISpriteSource
 {
     private static readonly string[] TextExtensions = [".txt", ".json"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
@@ -64,6 +64,7 @@ public sealed class ResourceStore
                 return null;
             }
             if (asset is null) Log.Error("Asset at {0} is empty (null)", path);
+            if (asset is ISpriteLinked linked) linked.LinkSprites(this);
             return asset;
         });
     }

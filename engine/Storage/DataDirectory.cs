@@ -2,7 +2,7 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Finds the application's persistent data directory: the one the host was given, else the user's
-/// XDG data home (~/.local/share/Tamsel). The directory is created when missing.
+/// XDG data home (~/.local/share/Tamsel). The directory is created when missing, for its owner only.
 /// </summary>
 public static class DataDirectory
 {
@@ -12,12 +12,25 @@ public static class DataDirectory
     /// <param name="environment">Reads an environment variable; defaults to the process environment.</param>
     public static string Resolve(string? explicitPath = null, Func<string, string?>? environment = null)
     {
+        var path = PathFor(explicitPath, environment);
+        Create(path);
+        return path;
+    }
+
+    /// <summary>The directory <see cref="Resolve"/> would use, without creating it.</summary>
+    public static string PathFor(string? explicitPath = null, Func<string, string?>? environment = null)
+    {
         environment ??= Environment.GetEnvironmentVariable;
-        var path = !string.IsNullOrWhiteSpace(explicitPath)
+        return !string.IsNullOrWhiteSpace(explicitPath)
             ? Path.GetFullPath(explicitPath)
             : Path.Combine(DataHome(environment), ApplicationFolderName);
-        Directory.CreateDirectory(path);
-        return path;
+    }
+
+    /// <summary>Creates the directory (and missing parents) readable by its owner only; an existing one is left as it is.</summary>
+    public static void Create(string path)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     private static string DataHome(Func<string, string?> environment)

@@ -14,6 +14,9 @@ public sealed class KeyValueStore
 {
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>A few keys take a few hundred bytes; anything near this is not our file.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private const string IntKind = "int";
     private const string FloatKind = "float";
     private const string StringKind = "string";
@@ -118,7 +121,7 @@ public sealed class KeyValueStore
         var skipped = 0;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            using var document = JsonDocument.Parse(FileStore.ReadAllBytes(FilePath, MaxFileBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the top level is not an object");
             foreach (var property in document.RootElement.EnumerateObject())
@@ -127,7 +130,9 @@ public sealed class KeyValueStore
                 else skipped++;
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        // Texts that are not valid UTF-8 (a lone surrogate, say) only fail when they are read.
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException
+                                       or InvalidOperationException or ArgumentException)
         {
             values.Clear();
             Log.Warning("Preferences file {0} is damaged ({1}); starting empty", FilePath, ex.Message);
@@ -170,18 +175,5 @@ public sealed class KeyValueStore
         }
     }
 
-    private void KeepAside(bool copy = false)
-    {
-        var aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
-        try
-        {
-            if (copy) File.Copy(FilePath, aside, overwrite: false);
-            else File.Move(FilePath, aside);
-            Log.Warning("Kept the unreadable preferences as {0}", aside);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Could not keep the unreadable preferences aside: {0}", ex.Message);
-        }
-    }
+    private void KeepAside(bool copy = false) => FileStore.KeepAside(FilePath, move: !copy);
 }

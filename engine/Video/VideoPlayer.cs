@@ -7,7 +7,7 @@ namespace Engine.Video;
 /// <summary>
 /// Plays a video file into a render texture at the video's own frame rate, on the unscaled clock (a paused
 /// game keeps its promotion moving). Decoding runs in the host's backend; this only takes the finished
-/// frames, at most one per frame of the game. Without a backend on the scene nothing plays.
+/// frames, at most one per frame of the game. Without a backend nothing plays.
 /// </summary>
 public sealed class VideoPlayer : Component
 {
@@ -26,6 +26,9 @@ public sealed class VideoPlayer : Component
 
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>The host's decoder; null where this run shows no video.</summary>
+    public IVideoBackend? Backend { get; set; }
+
     public bool IsPlaying => stream is { HasEnded: false };
 
     /// <summary>How many frames reached the texture since the last <see cref="Play"/>.</summary>
@@ -40,8 +43,7 @@ public sealed class VideoPlayer : Component
         dueSeconds = 0;
         if (TargetTexture is not { } target || string.IsNullOrEmpty(Url)) return;
         if (!GameObject.ActiveInHierarchy) return;
-        var backend = Scene.Services.Get<IVideoBackend>();
-        if (backend is null) return;
+        if (Backend is not { } backend) return;
         try
         {
             stream = backend.Open(Url, target.Width, target.Height, IsLooping);

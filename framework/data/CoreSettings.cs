@@ -2,8 +2,11 @@ using Kelvo.Core.Save;
 
 namespace Kelvo.Core.Data;
 
-/// <summary>The player's framework state: privacy agreement, sound switches and prompt status.</summary>
-public sealed class CoreSettings : ISaveData<CoreSettings>
+/// <summary>
+/// The player's framework state: privacy agreement, sound switches and prompt status. It holds no progress,
+/// so an unreadable file is replaced by fresh settings rather than stopping the game.
+/// </summary>
+public sealed class CoreSettings : ISaveData<CoreSettings>, IRecreatableRecord
 {
     /// <summary>Never set back to false once agreed; gates every outside service.</summary>
     public bool AgreedToPrivacyPolicy { get; set; }

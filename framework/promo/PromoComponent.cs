@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.App;
 using Engine.Logging;
 using Engine.Net;
 using Engine.Rendering;
@@ -8,6 +7,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.Video;
 using Kelvo.Core.Analytics;
+using Kelvo.Core.Platform;
 using Kelvo.Core.Views;
 
 namespace Kelvo.Core.Util.Promo;
@@ -33,7 +33,7 @@ public sealed class PromoComponent : Component, IPromoPanel
     private PromoProvider promoProvider = null!;
     private AppFinder appFinder = null!;
     private IAnalyticsProvider analytics = null!;
-    private Application? application;
+    private PlatformServices? platform;
     private PromoConfig? setUp;
     private bool subscribed;
     private bool wanted;
@@ -63,8 +63,8 @@ public sealed class PromoComponent : Component, IPromoPanel
         Log.Info("PromoComponent constructed");
     }
 
-    /// <summary>The running application: where the video is cached and how a link is opened.</summary>
-    public void Inject(Application application) => this.application = application;
+    /// <summary>The host's services: where the video is cached, how a link is opened, what decodes the video.</summary>
+    public void Inject(PlatformServices platform) => this.platform = platform;
 
     public void Show()
     {
@@ -118,7 +118,7 @@ public sealed class PromoComponent : Component, IPromoPanel
     public void ClickPromo(string url)
     {
         analytics.SendDesignEvent(DesignEvent.ClickPromotion);
-        application?.OpenUrl(url);
+        platform?.Urls.Open(url);
     }
 
     protected override void Start() => asyncProcessor.StartRoutine(Init(true));
@@ -160,8 +160,8 @@ public sealed class PromoComponent : Component, IPromoPanel
             Log.Warning("Promotion {0} has no usable video address: '{1}'", PromotionId, config.ContentUrl);
             yield break;
         }
-        if (application is null) yield break;
-        var localFile = Path.Combine(application.PersistentDataPath, CacheFileName);
+        if (platform is null) yield break;
+        var localFile = Path.Combine(platform.DataPath, CacheFileName);
         // The player reads the file being replaced; it starts again on the new one.
         videoPlayer?.Stop();
         yield return DownloadAndCachePromoVideo(uri, localFile);
@@ -175,6 +175,7 @@ public sealed class PromoComponent : Component, IPromoPanel
         videoPlayer.IsLooping = true;
         videoPlayer.RenderMode = VideoRenderMode.RenderTexture;
         videoPlayer.TargetTexture = renderTexture;
+        videoPlayer.Backend = platform.Video;
         if (Content is not null) Content.Sprite = renderTexture.Sprite;
         videoPlayer.Play();
     }

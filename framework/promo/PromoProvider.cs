@@ -100,7 +100,8 @@ public sealed class PromoProvider : IInitializable
         using (var request = HttpRequest.Get(url, timeout: DownloadTimeout, maxBodyBytes: MaxDocumentBytes))
         {
             yield return request;
-            if (request.IsNetworkError || request.IsHttpError)
+            // A document over the size limit is refused like a malformed one: nothing of it is read.
+            if (request.IsNetworkError || request.IsHttpError || request.IsTooLarge)
             {
                 Log.Error(request.Error ?? "Promotion download failed");
                 promotions = new Dictionary<string, PromoConfig>();

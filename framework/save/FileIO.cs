@@ -12,6 +12,9 @@ public sealed class FileIO : IFileIO
 {
     public const string BackupSuffix = ".backup";
     public const string TempSuffix = ".tmp";
+
+    /// <summary>Records take a few hundred bytes; a larger file is damage, not progress.</summary>
+    public const long MaxRecordBytes = 1024 * 1024;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     public T? LoadOrCreateFromJson<T>(string jsonFilePath)
@@ -49,6 +52,8 @@ public sealed class FileIO : IFileIO
         Log.Error("Error reading data from {0}", jsonFilePath);
         Log.Error("{0} exists {1} size {2}", Path.GetFileName(jsonFilePath), exists ? "True" : "False", SizeOf(jsonFilePath));
         if (failure is not null) Log.Error("Exception reading data from {0} : {1}", jsonFilePath, failure.Message);
+        // The next saves replace the damaged file and then its backup: keep a copy for whoever looks into it.
+        if (exists) FileStore.KeepAside(jsonFilePath);
 
         if (!FileStore.Exists(backupPath))
         {
@@ -65,6 +70,7 @@ public sealed class FileIO : IFileIO
         {
             // A damaged backup means no record, which the caller reports; it must not crash loading.
             Log.Error("Exception reading data from {0} : {1}", backupPath, e.Message);
+            FileStore.KeepAside(backupPath);
             return null;
         }
     }
@@ -91,10 +97,13 @@ public sealed class FileIO : IFileIO
 
     public void Delete(string path) => FileStore.Delete(path);
 
+    /// <exception cref="InvalidDataException">The text parses but is not a record the game wrote.</exception>
     internal static T? ReadJsonObject<T>(string path)
     {
-        var text = FileStore.ReadAllText(path);
+        var text = FileStore.ReadAllText(path, MaxRecordBytes);
         var data = SaveJson.Deserialize<T>(text);
+        if (data is not null && (SaveJson.MemberProblem<T>(text) ?? (data as ICheckedRecord)?.BrokenRule()) is { } problem)
+            throw new InvalidDataException($"the record is damaged: {problem}");
         Log.Info("Successfully loaded {0} from {1} ", RecordTypeName.Qualified(typeof(T)), path);
         return data;
     }

@@ -17,6 +17,7 @@ public sealed class SaveManager<T> : ISaveManager<T>, ITickable
     public const string NullDataReason = "NullReferenceException";
     public const string NullDataMessage = "Player data was null! Cannot continue";
     public const string SaveFailureCondition = "ErrorSaving";
+    public const string FreshRecordMessage = "No readable {0} in {1} or its backup; starting with a fresh record (the damaged files are kept aside)";
 
     private readonly IExceptionHandler exceptionHandler;
     private readonly IFileIO fileIO;
@@ -48,11 +49,9 @@ public sealed class SaveManager<T> : ISaveManager<T>, ITickable
 
     public void Tick()
     {
-        if (shouldSave)
-        {
-            DoSave();
-            if (saveException is not null) errorEvents.OnSaveException?.Invoke(saveException);
-        }
+        if (shouldSave) DoSave();
+        // Also a failure of the first write during loading, which happened before anyone could listen.
+        if (saveException is not null) errorEvents.OnSaveException?.Invoke(saveException);
         saveException = null;
     }
 
@@ -70,6 +69,13 @@ public sealed class SaveManager<T> : ISaveManager<T>, ITickable
             // Only writing the first default record can fail here (an unwritable data directory);
             // the player has no record yet, so play on with it in memory and report the failure.
             ReportSaveFailure(e);
+            saveException = e;
+            data = new T();
+        }
+
+        if (data is null && new T() is IRecreatableRecord)
+        {
+            Log.Error(FreshRecordMessage, RecordTypeName.Short(typeof(T)), path);
             data = new T();
         }
 
@@ -135,6 +141,7 @@ public sealed class SaveManager<T> : ISaveManager<T>, ITickable
         {
             // The fixed record stays in memory; the next requested save writes it.
             ReportSaveFailure(e);
+            saveException = e;
         }
     }
 

@@ -17,11 +17,16 @@ public sealed class AutoTestRunner : Component
     private ITestLabManager testLabManager = TestLabManager.NormalLaunch;
     private TutorialTest? tutorialTest;
 
+    /// <summary>The switches this runner sets for an automated run.</summary>
+    public ITestSettings? TestSettings => testSettings;
+
     public void Construct(ITestSettings testSettings) => this.testSettings = testSettings;
+
+    /// <summary>The platform's game-loop manager; a runner left without one sees a normal launch.</summary>
+    public void Inject(ITestLabManager testLabManager) => this.testLabManager = testLabManager;
 
     protected override void Start()
     {
-        testLabManager = Scene.Services.Get<ITestLabManager>() ?? TestLabManager.NormalLaunch;
         tutorialTest = new TutorialTest(Scene.Services.Require<Application>());
         Log.Info("TestLab IsTestingScenario {0}", testLabManager.IsTestingScenario);
         if (!testLabManager.IsTestingScenario) return;

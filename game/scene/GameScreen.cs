@@ -4,10 +4,14 @@ using Engine.Input;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Debugging;
+using Kelvo.Core.Platform;
+using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads.Desktop;
-using Kelvo.Core.Util.Remote;
 using Kelvo.Core.Views;
+using Kelvo.Core.Views.Templates;
 using Orvane.Pexil;
+using Tamsel.Debug;
 using Tamsel.Installers;
 using Tamsel.Views;
 
@@ -15,8 +19,8 @@ namespace Tamsel.GameScene;
 
 /// <summary>
 /// Builds the game screen in code: world, HUD and cards, audio, the board's templates and input, then composes
-/// the scene through the container. The host has already put its viewport, text measurer, pointer and audio
-/// on the scene's services.
+/// the scene through the container with the host's platform services. The host has already put its viewport, text
+/// measurer, pointer and audio on the scene's services.
 /// </summary>
 public static class GameScreen
 {
@@ -24,7 +28,7 @@ public static class GameScreen
     public const int AimHoldFrames = 24;
     public const string UnlockSoundPath = "Sounds/unlock";
 
-    public static Scene Build(Application app, Scene scene, bool autoplay = false)
+    public static Scene Build(Application app, Scene scene, PlatformServices platform, bool autoplay = false)
     {
         var resources = app.Resources;
         var pointer = scene.Services.Get<PointerInput>() ?? new PointerInput();
@@ -33,7 +37,7 @@ public static class GameScreen
         scene.Services.Set<IDataAssetLoader>(new ResourceAssetLoader(resources));
         scene.Services.Set(app);
         scene.Services.Set<IRandomSource>(new SeededRandom(app.Options.Seed));
-        Utils.Store = app.Prefs;
+        Utils.Store = platform.Prefs;
         // The host drives its own event system; only a scene built without a host pumps one of its own.
         if (scene.Services.Get<EventSystem>() is null)
         {
@@ -53,13 +57,25 @@ public static class GameScreen
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
         var board = BoardBuilder.Build(scene, resources.Templates, world, overlay, audio);
         if (autoplay) AddAutoplay(scene, pointer, overlay, board);
+        scene.CreateObject("AutoTestRunner").AddComponent<AutoTestRunner>();
 
-        // The host hands over its remote settings; a scene built without one reads the data directory's cache.
-        if (scene.Services.Get<IRemoteSettings>() is null)
-            scene.Services.Set<IRemoteSettings>(DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context));
-        CompositionRoot.Compose(scene, new TamselInstaller(app));
+        CompositionRoot.Compose(scene, Installers(app, scene, platform, overlay));
         return scene;
     }
+
+    /// <summary>The game's root unit, and in a debug run the developer menu over the HUD with its items.</summary>
+    private static Installer[] Installers(Application app, Scene scene, PlatformServices platform, OverlayParts overlay)
+    {
+        var game = new TamselInstaller(app, platform);
+        if (!app.Options.DebugTools) return [game];
+        DebugMenuTemplate.Build(scene, overlay.Canvas.Transform, app.Resources.Templates, ViewSkin.Load(app.Resources));
+        var keyboard = scene.Services.Get<KeyboardInput>() ?? new KeyboardInput();
+        var options = new DebugMenuOptions(DebugSceneName);
+        return [game, new DebugMenuInstaller(options, keyboard), new TamselDebugMenuInstaller()];
+    }
+
+    /// <summary>The name the debug items' scene restrictions know the game screen by.</summary>
+    public const string DebugSceneName = "Main";
 
     /// <summary>Seconds the game-over screen shows before the bot takes a way on, so its outcome and unlock are seen.</summary>
     public const float GameOverReadSeconds = 2f;

@@ -5,6 +5,7 @@ using Engine.Composition;
 using Engine.Scenes;
 using Engine.Timing;
 using Kelvo.Core.Data;
+using Kelvo.Core.Platform;
 using Kelvo.Core.Save;
 using Kelvo.Core.Session;
 using Kelvo.Core.SessionData;
@@ -23,20 +24,24 @@ namespace Kelvo.Installers;
 public sealed class CoreInstaller : Installer
 {
     private readonly Application application;
+    private readonly PlatformServices platform;
     private readonly string packageIdentifier;
 
-    /// <param name="application">The running application (data directory, platform, notifications, address opener).</param>
+    /// <param name="application">The running application (notifications, frame loop, screens).</param>
+    /// <param name="platform">What the host hands the game: outside services, storage, language, pause, addresses.</param>
     /// <param name="packageIdentifier">The application's package identifier in the store, for the review request.</param>
-    public CoreInstaller(Application application, string packageIdentifier)
+    public CoreInstaller(Application application, PlatformServices platform, string packageIdentifier)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(packageIdentifier);
         this.application = application ?? throw new ArgumentNullException(nameof(application));
+        this.platform = platform ?? throw new ArgumentNullException(nameof(platform));
         this.packageIdentifier = packageIdentifier;
     }
 
     public override void InstallBindings(ContainerBuilder builder)
     {
         var scene = builder.Scene;
+        builder.Install(new PlatformInstaller(platform));
         builder.Bind<Application>().FromInstance(application);
         builder.Bind<ApplicationEvents>().FromInstance(application.Events);
         builder.Bind<Scene>().FromInstance(scene);
@@ -64,5 +69,5 @@ public sealed class CoreInstaller : Installer
         builder.BindInterfacesAndSelfTo<SaveManager<CoreSettings>>().Eager();
     }
 
-    private void OpenAddress(string address) => application.OpenUrl(address);
+    private void OpenAddress(string address) => platform.Urls.Open(address);
 }

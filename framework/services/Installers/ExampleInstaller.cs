@@ -1,6 +1,6 @@
 using Engine.App;
 using Engine.Composition;
-using Kelvo.Core.Analytics;
+using Kelvo.Core.Platform;
 
 namespace Kelvo.Installers;
 
@@ -12,21 +12,21 @@ public sealed class ExampleInstaller : Installer
 {
     private readonly Application application;
     private readonly string packageIdentifier;
-    private readonly IAnalyticsSdk analyticsSdk;
+    private readonly PlatformServices platform;
 
-    public ExampleInstaller(Application application, string packageIdentifier, IAnalyticsSdk analyticsSdk)
+    public ExampleInstaller(Application application, PlatformServices platform, string packageIdentifier)
     {
         this.application = application;
+        this.platform = platform;
         this.packageIdentifier = packageIdentifier;
-        this.analyticsSdk = analyticsSdk;
     }
 
     public override void InstallBindings(ContainerBuilder builder)
     {
-        builder.Install(new CoreInstaller(application, packageIdentifier));
+        builder.Install(new CoreInstaller(application, platform, packageIdentifier));
         builder.Install(new GuiInstaller());
         builder.Install(new DebugInstaller());
-        builder.Install(new AnalyticsInstaller(analyticsSdk));
+        builder.Install(new AnalyticsInstaller());
         // The ads unit (AdsInstaller) follows here once it exists.
     }
 }

@@ -13,7 +13,8 @@ public sealed class UrlSettingsSource(string url) : RemoteSettingsSource
 
     public override async Task<byte[]> ReadAsync()
     {
-        using var request = HttpRequest.Get(Url, timeout: Timeout);
+        // Refused while it streams in, so a huge or endless answer is never held in memory.
+        using var request = HttpRequest.Get(Url, timeout: Timeout, maxBodyBytes: RemoteSettingsDocument.MaxBytes);
         await request.Completion.ConfigureAwait(false);
         if (request.Error is not null) throw new IOException(request.Error);
         return request.Bytes;

@@ -31,7 +31,8 @@ public sealed class ShowGameOverCommand
         var data = playerSave.Data;
         if (evt.IsWin)
         {
-            data.CurrentLevel++;
+            // The last level is played again rather than wrapping round to a negative one.
+            if (data.CurrentLevel < int.MaxValue) data.CurrentLevel++;
             playerSave.RequestSave();
         }
 

@@ -1,7 +1,9 @@
+using Kelvo.Core.Save;
+
 namespace Tamsel.Data;
 
 /// <summary>The player's progress: the level played next, the unlocked balls and the selected one.</summary>
-public sealed class PlayerData : IPlayerData
+public sealed class PlayerData : IPlayerData, ICheckedRecord
 {
     private Dictionary<int, bool> ballUnlockMap = NewUnlockMap();
 
@@ -25,6 +27,15 @@ public sealed class PlayerData : IPlayerData
     public int Version { get; set; }
 
     public bool IsUnlocked(int index) => ballUnlockMap.TryGetValue(index, out var unlocked) && unlocked;
+
+    public string? BrokenRule()
+    {
+        if (CurrentLevel < 1) return $"CurrentLevel {CurrentLevel} is below 1";
+        foreach (var index in ballUnlockMap.Keys)
+            if (index < 0) return $"BallUnlockMap names ball {index}";
+        if (SelectedBallIndex < 0) return $"SelectedBallIndex {SelectedBallIndex} is below 0";
+        return null;
+    }
 
     private static Dictionary<int, bool> NewUnlockMap() => new() { [0] = true };
 }

@@ -30,7 +30,6 @@ public sealed class GameInstaller : Installer
 
     public override void InstallBindings(ContainerBuilder builder)
     {
-        builder.Bind<IRemoteSettings>().FromInstance(builder.Scene.Services.Require<IRemoteSettings>());
         builder.Bind<DefaultServerAddresses>().FromAsset(DefaultServerAddresses.ResourcePath);
         // The interval setting is also read by the framework's interstitial interval condition.
         builder.Bind(typeof(IServerSettings), typeof(ICoreServerSettings), typeof(IInterstitialIntervalSettings), typeof(IInitializable))
@@ -56,6 +55,7 @@ public sealed class GameInstaller : Installer
 
         builder.InstallSignalBus();
         builder.Bind<ErrorEvents>();
+        builder.BindInterfacesAndSelfTo<SaveFailureNotice>();
         builder.DeclareSignal<GameOverSignal>();
         builder.DeclareSignal<NextLevelSignal>();
         builder.DeclareSignal<RetryLevelSignal>();

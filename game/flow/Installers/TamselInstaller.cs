@@ -1,6 +1,6 @@
 using Engine.App;
 using Engine.Composition;
-using Kelvo.Core.Analytics;
+using Kelvo.Core.Platform;
 using Kelvo.Installers;
 
 namespace Tamsel.Installers;
@@ -15,22 +15,22 @@ public sealed class TamselInstaller : Installer
     public const string PackageIdentifier = "com.kelvo.tamsel";
 
     private readonly Application application;
-    private readonly IAnalyticsSdk analyticsSdk;
+    private readonly PlatformServices platform;
 
-    /// <param name="analyticsSdk">The analytics back end; by default events go to the data directory's event file.</param>
-    public TamselInstaller(Application application, IAnalyticsSdk? analyticsSdk = null)
+    /// <param name="platform">The host's outside services, storage, language, pause target and address opener.</param>
+    public TamselInstaller(Application application, PlatformServices platform)
     {
         this.application = application ?? throw new ArgumentNullException(nameof(application));
-        this.analyticsSdk = analyticsSdk ?? new JsonLinesAnalyticsSdk(application.PersistentDataPath);
+        this.platform = platform ?? throw new ArgumentNullException(nameof(platform));
     }
 
     public override void InstallBindings(ContainerBuilder builder)
     {
-        builder.Install(new CoreInstaller(application, PackageIdentifier));
+        builder.Install(new CoreInstaller(application, platform, PackageIdentifier));
         builder.Install(new GameInstaller());
         builder.Install(new GuiInstaller());
         builder.Install(new DebugInstaller());
-        builder.Install(new AnalyticsInstaller(analyticsSdk));
+        builder.Install(new AnalyticsInstaller());
         builder.Install(new AdsInstaller());
     }
 }

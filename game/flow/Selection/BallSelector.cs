@@ -33,7 +33,8 @@ public sealed class BallSelector : IInitializable, IBallLookSource
 
     public void Initialize()
     {
-        var data = playerSave.Data;
+        // No record: the fatal error screen is on its way and there is nothing to announce.
+        if (playerSave.Data is not { } data) return;
         FireUnlockSignal(data.SelectedBallIndex);
         CurrentBall = BallAt(data.SelectedBallIndex);
     }

@@ -23,7 +23,7 @@ public sealed class DialogGalleryTests : IDisposable
     {
         app = new Application(new ApplicationOptions(TamselProcess.TempDir()) { Seed = 1 });
         services = new HostServices(app.Loop, app.Resources);
-        ScreenCatalog.Register(app.Screens, services);
+        ScreenCatalog.Register(app.Screens, services, DesktopPlatform.Create(app, services));
     }
 
     public void Dispose() => services.Dispose();

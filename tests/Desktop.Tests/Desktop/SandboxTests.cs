@@ -25,7 +25,7 @@ public sealed class SandboxTests : IDisposable
     {
         app = new Application(new ApplicationOptions(TamselProcess.TempDir()) { Seed = 7 });
         services = new HostServices(app.Loop, app.Resources);
-        ScreenCatalog.Register(app.Screens, services);
+        ScreenCatalog.Register(app.Screens, services, DesktopPlatform.Create(app, services));
         app.OpenScreen(SandboxScreen.Name);
     }
 

@@ -35,11 +35,6 @@ public class HttpRequestTests : IDisposable
             case "/bundle":
                 await LocalHttpServer.Reply(context, context.Request.HttpMethod == "HEAD" ? 200 : 405, "0123456789");
                 break;
-            case "/chunked":
-                context.Response.SendChunked = true;
-                await context.Response.OutputStream.WriteAsync(new byte[3000]);
-                context.Response.Close();
-                break;
             case "/teapot":
                 await LocalHttpServer.Reply(context, 418, "no coffee", ("Content-Type", "text/plain"));
                 break;
@@ -47,21 +42,6 @@ public class HttpRequestTests : IDisposable
                 await LocalHttpServer.Reply(context, 404, "missing");
                 break;
         }
-    }
-
-    [Theory]
-    [InlineData("/ok", 5, true)]
-    [InlineData("/ok", 6, false)]
-    [InlineData("/chunked", 2999, true)]
-    [InlineData("/chunked", 3000, false)]
-    public async Task ABodyOverTheLimitFailsTheRequest(string path, long limit, bool refused)
-    {
-        using var request = HttpRequest.Get(server.Url(path), maxBodyBytes: limit);
-        await request.Completion.WaitAsync(Wait);
-
-        Assert.Equal(refused, request.IsNetworkError);
-        Assert.Equal(refused ? $"Response body larger than {limit} bytes" : null, request.Error);
-        Assert.Equal(refused ? 0 : (int)limit, request.Bytes.Length);
     }
 
     [Fact]

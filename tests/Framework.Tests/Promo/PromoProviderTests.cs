@@ -80,7 +80,7 @@ public sealed class PromoProviderTests : IAsyncLifetime
         { "{ \"pebble\": { \"Type\": \"Movie\" } }", "Error parsing promo config" },
         { "{ \"pebble\": { \"Title\": { \"xx\": \"?\" } } }", "Error parsing promo config" },
         { "", "Error parsing promo config" },
-        { "{\"pad\": \"" + new string('x', 300_000) + "\"}", "Response body larger than 262144 bytes" },
+        { "{\"pad\": \"" + new string('x', 300_000) + "\"}", "Response too large: more than 262144 bytes" },
     };
 
     [Theory]

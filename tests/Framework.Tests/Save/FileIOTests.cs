@@ -131,15 +131,16 @@ public sealed class FileIOTests : IDisposable
         Assert.Equal(0, new FileInfo(path + ".backup").Length);
     }
 
-    [SkippableFact]
-    public void A_full_disk_fails_the_write_and_keeps_both_copies()
+    [Fact]
+    public void A_failed_write_keeps_both_copies()
     {
-        Skip.IfNot(File.Exists("/dev/full"), "needs a device that is always full");
         File.WriteAllText(path, DamagedFiles.GoodProgress);
         File.WriteAllText(path + ".backup", "{\"CurrentLevel\":4}");
-        File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+        // A directory in the temporary file's place: the write cannot start.
+        Directory.CreateDirectory(path + ".tmp");
 
-        Assert.ThrowsAny<IOException>(() => fileIO.SaveDataToFile(new ProgressRecord { CurrentLevel = 6 }, path));
+        var failure = Record.Exception(() => fileIO.SaveDataToFile(new ProgressRecord { CurrentLevel = 6 }, path));
+        Assert.True(failure is IOException or UnauthorizedAccessException, failure?.ToString());
 
         Assert.Equal(DamagedFiles.GoodProgress, File.ReadAllText(path));
         Assert.Equal("{\"CurrentLevel\":4}", File.ReadAllText(path + ".backup"));

@@ -110,14 +110,13 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal(DamagedFiles.Bytes(damage), File.ReadAllBytes(MainFile + ".backup"));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_failed_save_is_reported_once_and_the_next_request_tries_again()
     {
-        Skip.IfNot(File.Exists("/dev/full"), "needs a device that is always full");
         var manager = Start();
         var changed = 0;
         manager.OnDataChanged += _ => changed++;
-        File.CreateSymbolicLink(MainFile + ".tmp", "/dev/full");
+        Directory.CreateDirectory(MainFile + ".tmp");
 
         manager.Data.CurrentLevel = 8;
         manager.RequestSave();
@@ -125,14 +124,14 @@ public sealed class SaveManagerTests : IDisposable
         manager.Tick();
 
         var failure = Assert.Single(published);
-        Assert.IsAssignableFrom<IOException>(failure);
+        Assert.True(failure is IOException or UnauthorizedAccessException, failure.ToString());
         Assert.Equal([("ErrorSaving", failure)], handler.Exceptions);
         Assert.Equal(failure.GetType().Name, File.ReadAllText(dir.File("saveexception")));
         Assert.Equal(1, changed);
         Assert.Equal(8, manager.Data.CurrentLevel);
         Assert.Equal(1, new FileIO().LoadFromJson<ProgressRecord>(MainFile)!.CurrentLevel);
 
-        File.Delete(MainFile + ".tmp");
+        Directory.Delete(MainFile + ".tmp");
         manager.RequestSave();
         manager.Tick();
 

@@ -25,9 +25,10 @@ public class AutoTestRunnerTests : IDisposable
     [MemberData(nameof(Launches))]
     public void The_runner_starts_the_tutorial_test_only_in_scenario_one(int? scenario, string[] lines, bool interstitialsOff)
     {
-        if (scenario is not null) rig.Scene.Services.Set<ITestLabManager>(new TestLabManager(scenario));
         var settings = new TestSettings();
-        rig.Scene.CreateObject("AutoTestRunner").AddComponent<AutoTestRunner>().Construct(settings);
+        var runner = rig.Scene.CreateObject("AutoTestRunner").AddComponent<AutoTestRunner>();
+        runner.Construct(settings);
+        if (scenario is not null) runner.Inject(new TestLabManager(scenario));
 
         rig.RunSeconds(0.5);
 

@@ -19,6 +19,7 @@ using Tests.Net;
 using Tests.Remote;
 using Tests.Save;
 using Tests.Scenes;
+using Tests.Support;
 
 namespace Tests.Composition;
 
@@ -68,7 +69,8 @@ public sealed class CoreServicesFixture : IDisposable
 
     public Container Compose(PrivacyPolicyStandIn? standIn = null)
     {
-        Scene.Services.Set(new AudioSystem(new HeadlessAudioBackend()));
+        var audio = new AudioSystem(new HeadlessAudioBackend());
+        Scene.Services.Set(audio);
         var templates = new TemplateRegistry();
         foreach (var path in new[] { CrashReporting.IosTemplatePath, CrashReporting.AndroidTemplatePath })
             templates.Register(path, (scene, parent) =>
@@ -87,7 +89,7 @@ public sealed class CoreServicesFixture : IDisposable
             NetworkStatusUrl = server.Url("/probe"),
         });
         Container = CompositionRoot.Compose(Scene,
-            new CoreInstaller(App, "com.example.game"),
+            new CoreInstaller(App, TestPlatform.Create(App, () => audio, AnalyticsSdk, clock: () => Scene.Clock), "com.example.game"),
             new InlineInstaller(b =>
             {
                 b.Bind<IInitializable, ICoreServerSettings>().FromInstance(serverSettings);
@@ -99,7 +101,7 @@ public sealed class CoreServicesFixture : IDisposable
             }),
             new GuiInstaller(),
             new DebugInstaller(),
-            new AnalyticsInstaller(AnalyticsSdk),
+            new AnalyticsInstaller(),
             // What the ads unit gives the start-up: its two providers, ticked.
             new InlineInstaller(b =>
             {

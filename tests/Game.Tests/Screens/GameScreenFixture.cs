@@ -3,8 +3,12 @@ using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
+using Kelvo.Core.Analytics;
+using Kelvo.Core.Platform;
+using Kelvo.Core.Testing;
 using Tamsel.GameScene;
 using Tests.Save;
+using Tests.Support;
 
 namespace Tests.Screens;
 
@@ -15,7 +19,8 @@ public sealed class GameScreenFixture : IDisposable
 
     private readonly bool ownsData;
 
-    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null)
+    public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, bool debugTools = false,
+        ITestLabManager? testLab = null)
     {
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
@@ -23,18 +28,24 @@ public sealed class GameScreenFixture : IDisposable
         {
             ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Seed = seed,
+            DebugTools = debugTools,
         });
         var scene = new Scene(GameScreen.Name);
+        var audio = new AudioSystem(Audio);
         scene.Services.Set(new Viewport());
         scene.Services.Set(Pointer);
-        scene.Services.Set(new AudioSystem(Audio));
-        App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, autoplay));
+        scene.Services.Set(Keyboard);
+        scene.Services.Set(audio);
+        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path), testLab: testLab);
+        App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, Platform, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
     }
 
     public TempDataDirectory Data { get; }
     public Application App { get; }
+    public PlatformServices Platform { get; }
     public PointerInput Pointer { get; } = new();
+    public KeyboardInput Keyboard { get; } = new();
     public HeadlessAudioBackend Audio { get; } = new();
     public Scene Scene { get; }
 
@@ -44,6 +55,7 @@ public sealed class GameScreenFixture : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Pointer.BeginFrame();
+            Keyboard.BeginFrame();
             App.RunFrame(Frame);
         }
     }
