@@ -52,7 +52,7 @@ public sealed class CoreInstaller : Installer
         builder.Bind<IAsyncProcessor>().To<AsyncProcessor>().FromNewObject(AsyncProcessor.ObjectName);
         builder.Bind<ITimeProvider>().To<Kelvo.Core.Util.TimeProvider>();
         builder.Bind<IApplicationLifecycle>().To<ApplicationLifecycle>().FromNewObject(ApplicationLifecycle.ObjectName);
-        builder.Bind<AppFinder>();
+        builder.Bind<AppFinder>().FromInstance(new AppFinder(platform.InstalledPackages));
         builder.Bind<LocalizedTextProvider>();
         builder.Bind<ILocalizedTextProvider>().To<LocalizedTextProvider>().FromResolve();
         builder.Bind<IPlayerSessionData>().To<PlayerSessionData>();

@@ -43,6 +43,9 @@ public sealed class PlatformServices
     /// <summary>The ads SDK with the ad units it serves; null when this run has no ads.</summary>
     public AdsPlatform? Ads { get; init; }
 
+    /// <summary>The package names of the applications installed on the device; none on the desktop.</summary>
+    public Func<IReadOnlyList<string>> InstalledPackages { get; init; } = static () => [];
+
     /// <summary>Decodes videos for the promotion panel; null when this run shows none (headless).</summary>
     public IVideoBackend? Video { get; init; }
 

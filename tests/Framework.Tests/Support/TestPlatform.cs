@@ -18,7 +18,7 @@ public static class TestPlatform
     /// <param name="clock">The clock the pause holds; by default the application's current screen's.</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?>? audio = null, IAnalyticsSdk? analytics = null,
         IRemoteSettings? remoteSettings = null, AdsPlatform? ads = null, Func<GameClock?>? clock = null,
-        ITestLabManager? testLab = null) => new()
+        ITestLabManager? testLab = null, Func<IReadOnlyList<string>>? installedPackages = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -30,5 +30,6 @@ public static class TestPlatform
             RemoteSettings = remoteSettings ?? new FakeRemoteSettings(),
             Ads = ads,
             TestLab = testLab ?? TestLabManager.NormalLaunch,
+            InstalledPackages = installedPackages ?? (static () => []),
         };
 }
