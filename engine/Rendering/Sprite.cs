@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -28,6 +29,7 @@ public sealed class Sprite
     public string Name => Path.GetFileNameWithoutExtension(TexturePath);
 
     /// <summary>The run-time texture this sprite shows instead of an image resource, if any.</summary>
+    [JsonIgnore]
     public RenderTexture? RenderTexture { get; }
 
     /// <summary>Resource path of the image, e.g. "Sprites/Balls/cat".</summary>
