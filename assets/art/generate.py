@@ -307,6 +307,8 @@ def board_and_ui():
             f'<rect x="56" y="8" width="16" height="28" rx="6" fill="{WHITE}" transform="rotate({a} 64 64)"/>' for a in range(0, 360, 45))
             + f'<circle cx="64" cy="64" r="34" fill="{WHITE}"/><circle cx="64" cy="64" r="14" fill="#000" opacity="0.25"/>',
         "ball": f'<circle cx="64" cy="64" r="44" fill="{WHITE}"/>',
+        "games": "".join(f'<rect x="{x}" y="{y}" width="40" height="40" rx="11" fill="{WHITE}"/>'
+                         for x in (20, 68) for y in (20, 68)),
     }
     for name, body in icons.items():
         write("Icons/" + name, 128, 128, body)

@@ -55,6 +55,9 @@ public static partial class CommandLineParser
                 case "--test-lab-scenario":
                     options = options with { TestLabScenario = Integer(arg, Value(), minimum: 1) };
                     break;
+                case "--e2e":
+                    options = options with { Scenario = ScenarioName(arg, Value()) };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = NonEmpty(arg, Value()) };
                     break;
@@ -85,6 +88,12 @@ public static partial class CommandLineParser
             throw new CommandLineException("--screenshot needs a window and cannot be used with --headless");
         return options;
     }
+
+    private static string ScenarioName(string flag, string value) =>
+        Tamsel.Scenarios.ScenarioCatalog.Contains(value)
+            ? value
+            : throw new CommandLineException(
+                $"{flag}: no scenario named '{value}' (known: {string.Join(", ", Tamsel.Scenarios.ScenarioCatalog.Names)})");
 
     private static string NonEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{flag} needs a non-empty value") : value;

@@ -37,4 +37,7 @@ public sealed record HostOptions
 
     /// <summary>Developer tools: the debug menu opens with its key.</summary>
     public bool Debug { get; init; }
+
+    /// <summary>The end-to-end scenario this run plays through the screens; its outcome is the exit code.</summary>
+    public string? Scenario { get; init; }
 }

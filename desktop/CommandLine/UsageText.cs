@@ -22,6 +22,8 @@ public static class UsageText
           --test-lab-scenario N
                                run as the device farm's game-loop scenario N (1 runs the
                                built-in UI test)
+          --e2e NAME           play the end-to-end scenario NAME through the screens (first-start,
+                               ball-selector, settings); exit code 0 when it passes, 1 when not
           --debug              developer tools: F1 opens the debug menu
           --lang CODE          language to use instead of the system's (en, de, fr, th)
           --remote-settings FILE|URL

@@ -6,13 +6,14 @@ using Kelvo.Core.Platform;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Push;
 using Kelvo.Core.Util.Remote;
 
 namespace Desktop.Hosting;
 
 /// <summary>
 /// Builds the desktop's platform services: analytics to a JSON-lines file, remote settings from a file or
-/// address, the simulated ad network, the key-value store and language of the application, and the pause
+/// address, the simulated ad network, push notifications from the data directory's inbox, the key-value store and language of the application, and the pause
 /// target over the current screen's clock and the host's audio.
 /// </summary>
 public static class DesktopPlatform
@@ -23,11 +24,11 @@ public static class DesktopPlatform
     /// <param name="video">The video decoder; none for a run without a window.</param>
     public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null,
         ITestLabManager? testLab = null, IVideoBackend? video = null) =>
-        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform, testLab, video);
+        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform, testLab, host.Push, video);
 
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
-        AdsPlatform? ads = null, ITestLabManager? testLab = null, IVideoBackend? video = null) => new()
+        AdsPlatform? ads = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null, IVideoBackend? video = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -39,6 +40,7 @@ public static class DesktopPlatform
             RemoteSettings = remoteSettings ?? DesktopRemoteSettings.Create(null, app.PersistentDataPath, app.Loop.Context),
             Ads = ads,
             TestLab = testLab ?? TestLabManager.NormalLaunch,
+            Push = push ?? NoPushNotificationSdk.Instance,
             Video = video,
         };
 }

@@ -1,4 +1,5 @@
 using Desktop.CommandLine;
+using Desktop.Push;
 using Desktop.Video;
 using Desktop.Window;
 using Engine.App;
@@ -7,6 +8,7 @@ using Engine.Storage;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Remote;
+using Tamsel.Scenarios;
 
 namespace Desktop.Hosting;
 
@@ -44,11 +46,12 @@ public sealed class GameHost(HostOptions options)
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads };
+        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads, Push = new DesktopPushService(dataPath) };
         // Only a window shows the promotion video; a headless run decodes none.
         var video = options.Headless ? null : new FfmpegVideoBackend();
         var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);
         ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
+        if (options.Scenario is { } scenario) EndToEndRunner.Start(app, ScenarioCatalog.Create(scenario, app));
         var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (!app.Screens.Contains(screen))
         {

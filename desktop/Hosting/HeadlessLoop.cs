@@ -16,6 +16,6 @@ public sealed class HeadlessLoop : HostLoop
             frames++;
         }
         app.Events.RaiseQuitting();
-        return ExitCodes.Ok;
+        return app.ExitCode;
     }
 }

@@ -1,3 +1,4 @@
+using Desktop.Push;
 using Desktop.Window;
 using Engine.Audio;
 using Engine.Input;
@@ -38,6 +39,7 @@ public sealed class HostServices : IDisposable
     public ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
     public AudioSystem Audio { get; set; } = new(new HeadlessAudioBackend());
     public DesktopAds? Ads { get; set; }
+    public DesktopPushService? Push { get; set; }
 
     public Scene Install(Scene scene)
     {
@@ -49,6 +51,7 @@ public sealed class HostServices : IDisposable
         scene.Services.Set(Resources);
         scene.Services.Set(Audio);
         Ads?.Install(scene);
+        if (Push is not null) PushScreen.Create(scene, Push);
         return scene;
     }
 

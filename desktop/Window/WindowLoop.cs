@@ -91,7 +91,7 @@ public sealed class WindowLoop : HostLoop
             if (wait > 0) Raylib.WaitTime(wait);
         }
         app.Events.RaiseQuitting();
-        return result;
+        return result == ExitCodes.Ok ? app.ExitCode : result;
     }
 
     private void UpdateBox(WindowResources resources)

@@ -105,5 +105,12 @@ public sealed class Application
     /// <summary>Opens a web or store address in the system; other schemes are refused with a warning.</summary>
     public bool OpenUrl(string url) => Urls.Open(url);
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>What the process ends with once the host has stopped: 0 unless a quit said otherwise.</summary>
+    public int ExitCode { get; private set; }
+
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
 }

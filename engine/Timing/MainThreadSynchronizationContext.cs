@@ -11,6 +11,9 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
     private int mainThreadId = Environment.CurrentManagedThreadId;
 
+    /// <summary>How long <see cref="Send"/> from another thread waits for the main thread to run the work.</summary>
+    public static readonly TimeSpan SendTimeout = TimeSpan.FromSeconds(10);
+
     public int Pending => queue.Count;
 
     public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
@@ -30,7 +33,8 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
             catch (Exception ex) { error = ex; }
             finally { done.Set(); }
         }, null));
-        done.Wait();
+        if (!done.Wait(SendTimeout))
+            throw new TimeoutException($"the main thread did not run the sent work within {SendTimeout.TotalSeconds} s");
         if (error is not null) throw new AggregateException(error);
     }
 

@@ -113,7 +113,9 @@ public sealed class FirebaseAnalyticsProvider : IAnalyticsProvider, ITickable
 
     private void OnDependencyCheckCompleted(Task<DependencyStatus> check)
     {
+#pragma warning disable RS0030 // the task has completed: reading its result does not block
         if (check.IsCompletedSuccessfully) HandleDependencyStatus(check.Result);
+#pragma warning restore RS0030
         else Log.Error("Error initializing firebase {0}", check.Exception?.GetBaseException().Message ?? "cancelled");
     }
 

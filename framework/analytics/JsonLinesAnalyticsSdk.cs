@@ -86,7 +86,7 @@ public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
-            writer.WriteString("time", DateTimeOffset.Now.ToString("O"));
+            writer.WriteString("time", DateTimeOffset.UtcNow.ToString("O"));
             writeBody(writer);
             writer.WriteEndObject();
         }

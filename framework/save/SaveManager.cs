@@ -105,7 +105,9 @@ public sealed class SaveManager<T> : ISaveManager<T>, ITickable
         }
 
         Log.Info("Saving data for {0}", RecordTypeName.Qualified(typeof(T)));
+#pragma warning disable RS0030 // the file format stamps each save with the local wall time and its offset
         Data.LastSaveTime = DateTime.Now;
+#pragma warning restore RS0030
         saveException = null;
         try
         {

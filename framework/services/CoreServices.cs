@@ -6,6 +6,7 @@ using Kelvo.Core.Analytics;
 using Kelvo.Core.Data;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Ads.Banner;
 using Kelvo.Core.Util.Ads.Interstitial;
 using Kelvo.Core.Util.Ads.Rewarded;
 
@@ -14,9 +15,9 @@ namespace Kelvo.Core.Util;
 /// <summary>
 /// Starts the outside services once the player has agreed to the privacy policy: at start-up for a player who
 /// agreed in an earlier run, else after the settings save that records the agreement. The services start one
-/// per physics step, once per scene.
+/// per physics step, once per scene; analytics, which holds its events until then, starts with them.
 /// </summary>
-public sealed class CoreServices : IInitializable, IDisposable
+public sealed class CoreServices : IInitializable, IDisposable, IPrivacyConsent
 {
     public const string InitingMessage = "Initing services!";
     public const string AlreadyInitializedWarning = "Core services were already initialized";
@@ -24,38 +25,41 @@ public sealed class CoreServices : IInitializable, IDisposable
 
     private readonly WaitForNextPhysicsStep waitForPhysicsStep = WaitForNextPhysicsStep.Instance;
     private ISaveManager<CoreSettings>? coreSettingsSave;
+    private PushNotification? pn;
     private IRewardedAdProvider? rewardedAdProvider;
     private IInterstitialAdProvider? interstitialAdProvider;
     private IAsyncProcessor? asyncProcessor;
+    private BannerPositionController? bannerController;
     private IAnalyticsProvider? analytics;
     private CrashReporting? crashReporting;
-    private PrivacyPolicyStandIn? privacyPolicyStandIn;
     private bool subscribed;
     private bool initedServices;
 
     /// <summary>True once the start of the outside services has begun; never false again.</summary>
     public bool InitedServices => initedServices;
 
-    /// <param name="rewardedAdProvider">Null in a composition without the ads unit; its start step is skipped.</param>
-    /// <param name="interstitialAdProvider">Null in a composition without the ads unit; its start step is skipped.</param>
-    /// <param name="privacyPolicyStandIn">Bound only by a composition without a privacy-policy screen.</param>
+    public bool HasConsent => initedServices;
+
+    public event Action? OnConsentGiven;
+
     public void Construct(
         ISaveManager<CoreSettings> coreSettingsSave,
+        PushNotification pn,
+        IRewardedAdProvider rewardedAdProvider,
+        IInterstitialAdProvider interstitialAdProvider,
         IAsyncProcessor asyncProcessor,
+        BannerPositionController bannerController,
         IAnalyticsProvider analytics,
-        CrashReporting crashReporting,
-        IRewardedAdProvider? rewardedAdProvider = null,
-        IInterstitialAdProvider? interstitialAdProvider = null,
-        PrivacyPolicyStandIn? privacyPolicyStandIn = null)
+        CrashReporting crashReporting)
     {
-        // The push-notification service and the banner controller join these once they exist.
         this.coreSettingsSave = coreSettingsSave;
+        this.pn = pn;
         this.rewardedAdProvider = rewardedAdProvider;
         this.interstitialAdProvider = interstitialAdProvider;
         this.asyncProcessor = asyncProcessor;
+        this.bannerController = bannerController;
         this.analytics = analytics;
         this.crashReporting = crashReporting;
-        this.privacyPolicyStandIn = privacyPolicyStandIn;
     }
 
     public void Initialize()
@@ -79,38 +83,39 @@ public sealed class CoreServices : IInitializable, IDisposable
     public void InitServicesIfPossible(CoreSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var agreed = settings.AgreedToPrivacyPolicy || privacyPolicyStandIn?.TreatAsAgreed == true;
-        if (agreed && !initedServices)
+        if (settings.AgreedToPrivacyPolicy && !initedServices)
         {
             InitAllServices();
             return;
         }
         if (initedServices) Log.Warning(AlreadyInitializedWarning);
-        if (!agreed) Log.Warning(MustAgreeWarning);
+        if (!settings.AgreedToPrivacyPolicy) Log.Warning(MustAgreeWarning);
     }
 
     private void InitAllServices()
     {
         Log.Info(InitingMessage);
-        // The push-notification consent is given here once that service exists.
-        // Analytics holds its events until it is started; it starts with the other outside services.
-        Required(analytics).Init();
-        // Set first, so that a settings save raised while the routine starts cannot start it twice.
+        var push = Required(pn);
+        if (push.NeedsConsent) push.HasConsent = true;
+        // Set before anything runs, so that a settings save raised meanwhile cannot start the services twice.
         initedServices = true;
         Required(asyncProcessor).StartRoutine(StartServices());
+        // Events raised before the agreement wait in the provider's queue and go out once it is ready.
+        Required(analytics).Init();
+        OnConsentGiven?.Invoke();
     }
 
     private IEnumerator StartServices()
     {
         AdMob.Init();
         yield return waitForPhysicsStep;
-        rewardedAdProvider?.Init();
+        Required(rewardedAdProvider).Init();
         yield return waitForPhysicsStep;
-        interstitialAdProvider?.Init();
+        Required(interstitialAdProvider).Init();
         yield return waitForPhysicsStep;
-        // The banner controller's Init() runs here once the controller exists.
+        Required(bannerController).Init();
         yield return waitForPhysicsStep;
-        // The push-notification service's Init() runs here once the service exists.
+        Required(pn).Init();
         yield return waitForPhysicsStep;
         Required(crashReporting).Start();
     }

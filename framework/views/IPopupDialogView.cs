@@ -8,7 +8,7 @@ public interface IPopupDialogView
     void Display(string message);
     void Display(string message, Sprite? icon);
     void Display(string message, Sprite? icon, PopupOptions options);
-    void Display(string message, Sprite? icon, PopupOptions options, Action? OnClose);
+    void Display(string message, Sprite? icon, PopupOptions options, Action? onClose);
     bool CloseButtonEnabled { get; set; }
     void SetMessage(string message);
     void SetIconSprite(Sprite? sprite);

@@ -41,7 +41,7 @@ public sealed class PopupDialogView : AbstractQueuedView, IPopupDialogView
 
     public void Display(string message, Sprite? icon, PopupOptions options) => Display(message, icon, options, null);
 
-    public void Display(string message, Sprite? icon, PopupOptions options, Action? OnClose)
+    public void Display(string message, Sprite? icon, PopupOptions options, Action? onClose)
     {
         QueueForDisplay();
         SetMessage(message);
@@ -52,7 +52,7 @@ public sealed class PopupDialogView : AbstractQueuedView, IPopupDialogView
             Icon.GameObject.SetActive(icon is not null);
             Icon.Sprite = icon;
         }
-        onClose = OnClose;
+        this.onClose = onClose;
     }
 
     public void SetMessage(string message)

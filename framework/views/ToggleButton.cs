@@ -30,13 +30,23 @@ public sealed class ToggleButton : Component
             OnToggle?.Invoke(value);
             OnGraphic?.SetActive(value);
             OffGraphic?.SetActive(!value);
-            if (Label is not null && textProvider is not null)
-                Label.Value = textProvider.GetLocalString(value ? OnTextKey : OffTextKey);
+            ShowLabel(value);
             status = value;
         }
     }
 
-    public void Construct(LocalizedTextProvider textProvider) => this.textProvider = textProvider;
+    public void Construct(LocalizedTextProvider textProvider)
+    {
+        this.textProvider = textProvider;
+        // Its owner may have set the state before this toggle was injected: the label is still owed.
+        ShowLabel(status);
+    }
+
+    private void ShowLabel(bool value)
+    {
+        if (Label is not null && textProvider is not null)
+            Label.Value = textProvider.GetLocalString(value ? OnTextKey : OffTextKey);
+    }
 
     public void ToggleStatus() => Status = !status;
 

@@ -17,7 +17,7 @@ internal sealed class AutoplayCardPresser : Component
     private PointerInput? pointer;
     private EventSystem? events;
     private AutoplayTarget[] targets = [];
-    private Button? showing;
+    private Selectable? showing;
     private float shownSince;
 
     public int Presses { get; private set; }
@@ -45,7 +45,7 @@ internal sealed class AutoplayCardPresser : Component
         showing = null;
     }
 
-    private (Button? Button, float ReadSeconds) Pressable()
+    private (Selectable? Button, float ReadSeconds) Pressable()
     {
         foreach (var target in targets)
         {
@@ -56,7 +56,7 @@ internal sealed class AutoplayCardPresser : Component
     }
 
     /// <summary>What a player sees: the button is showing, can be pressed and nothing covers its centre.</summary>
-    private bool OnTop(Button button)
+    private bool OnTop(Selectable button)
     {
         if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable()) return false;
         var rect = button.GetComponent<RectTransform>();

@@ -3,10 +3,10 @@ using Engine.UI;
 namespace Tamsel.GameScene;
 
 /// <summary>
-/// One thing the autoplay may press: <see cref="Find"/> names the button it would press now (null when it would
+/// One thing the autoplay may press: <see cref="Find"/> names the button or toggle it would press now (null when it would
 /// press none), <see cref="ReadSeconds"/> how long that button must have been on screen first.
 /// </summary>
-internal sealed record AutoplayTarget(Func<Button?> Find, float ReadSeconds)
+internal sealed record AutoplayTarget(Func<Selectable?> Find, float ReadSeconds)
 {
-    public static AutoplayTarget Of(Button? button, float readSeconds) => new(() => button, readSeconds);
+    public static AutoplayTarget Of(Selectable? button, float readSeconds) => new(() => button, readSeconds);
 }

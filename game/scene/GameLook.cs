@@ -10,6 +10,7 @@ public static class GameLook
     public static readonly Color Bumper = Color.FromHex("#ffc2da");
     public static readonly Color TopBar = Color.FromHex("#463f73");
     public static readonly Color TopBarShade = Color.FromHex("#2f2a52");
+    public static readonly Color HudButtonLip = Color.FromHex("#221e3d");
     public static readonly Color Ink = Color.FromHex("#3b3355");
     public static readonly Color Cream = Color.FromHex("#fff8ee");
     public static readonly Color SoftWhite = Color.FromHex("#f4f1ff");

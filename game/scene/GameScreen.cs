@@ -10,8 +10,10 @@ using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Views;
 using Kelvo.Core.Views.Templates;
+using KelvoCore.Assets.Kelvo.Core.Views;
 using Orvane.Pexil;
 using Tamsel.Debug;
+using Tamsel.Game.Settings;
 using Tamsel.Installers;
 using Tamsel.Views;
 
@@ -51,7 +53,11 @@ public static class GameScreen
         var world = WorldBuilder.Build(ui);
         var audio = AudioBuilder.Build(scene, resources);
         var overlay = OverlayBuilder.Build(ui, audio.BoardSource, resources.LoadAudioClip(UnlockSoundPath));
-        FrameworkViewsBuilder.Build(scene, overlay.Canvas.Transform, resources);
+        var settings = FrameworkViewsBuilder.Build(scene, overlay.Canvas.Transform, resources);
+        overlay.HudSettingsButton.OnClick.AddListener(settings.Show);
+        overlay.TitleSettingsButton.OnClick.AddListener(settings.Show);
+        overlay.MoreGames.Url = resources.LoadAsset<MoreGamesSettings>(MoreGamesSettings.ResourcePath)?.Url ?? "";
+        overlay.MoreGames.Opener = platform.Urls;
         new BoardTemplates(new WorldKit(resources), audio).Register(resources.Templates);
         BallSelectorItemTemplate.Register(resources.Templates, resources.LoadSprite);
         scene.CreateObject("Input").AddComponent<InputManager>().Pointer = pointer;
@@ -81,7 +87,8 @@ public static class GameScreen
     public const float GameOverReadSeconds = 2f;
 
     /// <summary>
-    /// The bot's hands: one on the launcher, one on every button a player presses between shots: the ad's close,
+    /// The bot's hands: one on the launcher, one on every button a player presses between shots: the consent
+    /// screen's two switches and its OK, the ad's close,
     /// a message dialog's OK, the ball selector, the cards, and on the game-over screen the next level, the video resume of a first loss
     /// and the retry of a resumed one.
     /// </summary>
@@ -94,7 +101,11 @@ public static class GameScreen
         var gameOver = overlay.GameOver;
         const float card = AutoplayCardPresser.ReadSeconds;
         var fallback = new AutoplayVideoFallback(scene, gameOver.GameObject, gameOver.watchAdButton);
+        var consent = scene.FindObjectOfType<PrivacyPolicyView>(includeInactive: true);
         autoplay.AddComponent<AutoplayCardPresser>().Configure(pointer, scene.Services.Require<EventSystem>(),
+            new AutoplayTarget(() => consent?.AgeToggle is { IsOn: false } age ? age : null, card),
+            new AutoplayTarget(() => consent?.PrivacyPolicyToggle is { IsOn: false } accept ? accept : null, card),
+            AutoplayTarget.Of(consent?.OkButton, card),
             AutoplayTarget.Of(scene.FindObjectOfType<SimulatedAdScreen>()?.CloseButton, card),
             new AutoplayTarget(fallback.MessageOk, card),
             new AutoplayTarget(picker.Entry, card),

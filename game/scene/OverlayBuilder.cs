@@ -12,8 +12,9 @@ using Tamsel.Views;
 namespace Tamsel.GameScene;
 
 /// <summary>
-/// Builds the screen-space canvas: the HUD's top bar, the fast-forward icon, the title card, the goal card, and
-/// over them the game-over screen and the ball selector.
+/// Builds the screen-space canvas: the HUD's top bar with its home and settings buttons, the fast-forward icon, the
+/// title card with its settings and more-games buttons, the goal card, and over them the game-over screen and the
+/// ball selector.
 /// </summary>
 internal static class OverlayBuilder
 {
@@ -33,8 +34,8 @@ internal static class OverlayBuilder
         var fastForward = ui.Rect("FastForward", root, new Vector2(150f), new Vector2(0f, -40f));
         var fastForwardIcon = ui.Picture(fastForward, "Sprites/Board/fast_forward", Color.White.WithAlpha(0f));
 
-        var (hud, topBar, level, score) = BuildHud(ui, root);
-        var (titleCard, play) = BuildTitleCard(ui, root, manager);
+        var (hud, topBar, level, score) = BuildHud(ui, root, manager, out var hudButtons);
+        var (titleCard, play, titleSettings, moreGames) = BuildTitleCard(ui, root, manager);
         var (goalCard, view, start) = BuildGoalCard(ui, root, manager);
         var gameOver = GameOverScreenBuilder.Build(ui, root, effects, unlockedSound);
         var ballSelector = BallSelectorScreenBuilder.Build(ui, root, titleCard.Transform);
@@ -47,40 +48,45 @@ internal static class OverlayBuilder
         manager.goalCardView = view;
         manager.gameOver = gameOver.GameObject.GetComponent<RectTransform>();
         return new OverlayParts(canvas, manager, hud, topBar, level, score, titleCard, play, goalCard, view, start, fastForwardIcon,
-            gameOver, ballSelector);
+            gameOver, ballSelector, hudButtons.Home, hudButtons.Settings, titleSettings, moreGames);
     }
 
-    private static (RectTransform Hud, RectTransform TopBar, Text Level, Text Score) BuildHud(UiKit ui, Transform root)
+    private static (RectTransform Hud, RectTransform TopBar, Text Level, Text Score) BuildHud(UiKit ui, Transform root, UIManager manager,
+        out HudButtons hudButtons)
     {
         var hud = ui.Stretch("HUD", root);
         hud.GameObject.AddComponent<CanvasGroup>();
 
         var barSize = new Vector2(540f, GameLook.TopBarHeight);
-        var shade = ui.Rect("TopBarShade", hud.Transform, barSize, new Vector2(0f, -GameLook.TopBarHeight * 0.5f - 6f), Top);
-        ui.Panel(shade, GameLook.TopBarShade, raycast: false);
+        // The bar and its shade move together when a banner needs the top of the screen.
         var topBar = ui.Rect("TopBar", hud.Transform, barSize, new Vector2(0f, -GameLook.TopBarHeight * 0.5f), Top);
-        ui.Panel(topBar, GameLook.TopBar, raycast: false);
+        topBar.GameObject.AddComponent<BannerPositionView>();
+        ui.Panel(ui.Rect("Shade", topBar.Transform, barSize, new Vector2(0f, -6f)), GameLook.TopBarShade, raycast: false);
+        ui.Panel(ui.Stretch("Bar", topBar.Transform), GameLook.TopBar, raycast: false);
 
-        var levelCaption = ui.Rect("LevelCaption", topBar.Transform, new Vector2(140f, 28f), new Vector2(-175f, 22f));
+        var home = ui.IconButton("HomeButton", topBar.Transform, 58f, new Vector2(-228f, 2f), new Vector2(0.5f, 0.5f),
+            "Sprites/Icons/home", GameLook.TopBarShade, GameLook.HudButtonLip, manager.OnMainMenuButton);
+        var settings = ui.IconButton("SettingsButton", topBar.Transform, 58f, new Vector2(228f, 2f), new Vector2(0.5f, 0.5f),
+            "Sprites/Icons/gear", GameLook.TopBarShade, GameLook.HudButtonLip);
+
+        var levelCaption = ui.Rect("LevelCaption", topBar.Transform, new Vector2(120f, 28f), new Vector2(-128f, 22f));
         Localized(ui.Label(levelCaption, "LEVEL", 20f, GameLook.Muted), "HUD_LEVEL");
-        var levelRect = ui.Rect("Level", topBar.Transform, new Vector2(140f, 56f), new Vector2(-175f, -14f));
+        var levelRect = ui.Rect("Level", topBar.Transform, new Vector2(120f, 56f), new Vector2(-128f, -14f));
         var level = ui.Label(levelRect, "1", 44f, GameLook.Cream);
 
-        var scoreCaption = ui.Rect("ScoreCaption", topBar.Transform, new Vector2(220f, 28f), new Vector2(30f, 22f));
+        var scoreCaption = ui.Rect("ScoreCaption", topBar.Transform, new Vector2(200f, 28f), new Vector2(62f, 22f));
         Localized(ui.Label(scoreCaption, "GOAL", 20f, GameLook.Muted), "HUD_GOAL");
-        var face = ui.Rect("ScoreFace", topBar.Transform, new Vector2(50f), new Vector2(-55f, -14f));
-        ui.Panel(face, GameLook.CellColors[3], 12f, raycast: false);
+        var face = ui.Rect("ScoreFace", topBar.Transform, new Vector2(46f), new Vector2(-16f, -14f));
+        ui.Panel(face, GameLook.CellColors[3], 11f, raycast: false);
         ui.Picture(ui.Stretch("Face", face.Transform, 4f), "Sprites/Faces/mood3");
-        var scoreRect = ui.Rect("Score", topBar.Transform, new Vector2(170f, 56f), new Vector2(60f, -14f));
+        var scoreRect = ui.Rect("Score", topBar.Transform, new Vector2(150f, 56f), new Vector2(89f, -14f));
         var score = ui.Label(scoreRect, "0/0", 44f, GameLook.Cream, alignment: TextAnchor.MiddleLeft);
-
-        var star = ui.Rect("Star", topBar.Transform, new Vector2(56f), new Vector2(205f, 0f));
-        ui.Picture(star, "Sprites/Icons/star", GameLook.Accent);
-        star.GameObject.AddComponent<UISlowlyRotate>().rateInDegrees = 0.3f;
+        hudButtons = new HudButtons(home, settings);
         return (hud, topBar, level, score);
     }
 
-    private static (RectTransform Card, Button Play) BuildTitleCard(UiKit ui, Transform root, UIManager manager)
+    private static (RectTransform Card, Button Play, Button Settings, OpenMoreGames MoreGames) BuildTitleCard(UiKit ui, Transform root,
+        UIManager manager)
     {
         var card = ui.Stretch("TitleCard", root);
         ui.Panel(card, GameLook.TitleSky);
@@ -105,7 +111,15 @@ internal static class OverlayBuilder
         // Captions run long in some languages, so the buttons carry no icon beside them.
         LocalizedCaption.Localize(play, "TITLE_PLAY");
         Bounce(play.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, 5f, 0.9f);
-        return (card, play);
+
+        var corner = new Vector2(0f, 1f);
+        var settings = ui.IconButton("SettingsButton", card.Transform, 72f, new Vector2(-54f, -54f), Vector2.One,
+            "Sprites/Icons/gear", GameLook.TitleGlow, GameLook.TopBarShade);
+        var moreGamesButton = ui.IconButton("MoreGamesButton", card.Transform, 72f, new Vector2(54f, -54f), corner,
+            "Sprites/Icons/games", GameLook.TitleGlow, GameLook.TopBarShade);
+        var moreGames = moreGamesButton.GameObject.AddComponent<OpenMoreGames>();
+        moreGamesButton.OnClick.AddListener(moreGames.OnClicked);
+        return (card, play, settings, moreGames);
     }
 
     private static (RectTransform Card, GoalCardView View, Button Start) BuildGoalCard(UiKit ui, Transform root, UIManager manager)
@@ -174,4 +188,6 @@ internal static class OverlayBuilder
 
     /// <summary>The label shows the player's text for the key once the scene is composed; the English stands until then.</summary>
     private static void Localized(Text label, string key) => label.GameObject.AddComponent<LocalizedText>().StringToken = key;
+
+    private sealed record HudButtons(Button Home, Button Settings);
 }

@@ -4,7 +4,7 @@ using Tamsel.Views;
 
 namespace Tamsel.GameScene;
 
-/// <summary>The screen-space UI: HUD with its top bar, the title and goal cards, the fast-forward icon, the game-over screen and the ball selector.</summary>
+/// <summary>The screen-space UI: HUD with its top bar and buttons, the title and goal cards, the fast-forward icon, the game-over screen and the ball selector.</summary>
 internal sealed record OverlayParts(
     Canvas Canvas,
     UIManager UIManager,
@@ -19,4 +19,8 @@ internal sealed record OverlayParts(
     Button StartButton,
     Image FastForwardIcon,
     GameOverView GameOver,
-    BallSelectorView BallSelector);
+    BallSelectorView BallSelector,
+    Button HomeButton,
+    Button HudSettingsButton,
+    Button TitleSettingsButton,
+    OpenMoreGames MoreGames);

@@ -67,4 +67,19 @@ internal sealed class UiKit(Scene scene, Func<string, Sprite?> sprites)
         button.OnClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>A round button with a darker lip under it and an icon instead of a caption.</summary>
+    public Button IconButton(string name, Transform parent, float size, Vector2 position, Vector2 anchor, string iconPath,
+        Color face, Color lip, Action? onClick = null)
+    {
+        var root = Rect(name, parent, new Vector2(size), position, anchor);
+        Panel(Rect("Lip", root.Transform, new Vector2(size), new Vector2(0f, -5f)), lip, size * 0.5f, raycast: false);
+        var faceRect = Stretch("Face", root.Transform);
+        var image = Panel(faceRect, face, size * 0.5f);
+        Picture(Stretch("Icon", faceRect.Transform, size * 0.22f), iconPath);
+        var button = faceRect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
 }

@@ -1,6 +1,7 @@
 using Engine.Composition;
 using Kelvo.Core.Config;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Ads.Banner;
 using Kelvo.Core.Util.Ads.Interstitial;
 using Kelvo.Core.Util.Ads.Interstitial.Conditions;
 using Kelvo.Core.Util.Ads.Rewarded;
@@ -21,6 +22,7 @@ public sealed class AdsInstaller : Installer
     {
         builder.Bind<IRewardedAdProvider, ITickable>().To<AdMobRewardedAdProvider>().Eager();
         builder.Bind<IInterstitialAdProvider, ITickable>().To<AdMobInterstitialAdProvider>().Eager();
+        builder.Bind<IBannerAdProvider, IDisposable>().To<AdMobBannerAdProvider>().Eager();
         builder.Bind<IPlayRewardedVideoCommand>().To<PlayRewardedVideoCommand>();
         builder.Bind<IPlayInterstitialVideoCommand>().To<PlayInterstitialVideoCommand>();
         builder.Bind<IInterstitialController>().To<InterstitialController>();

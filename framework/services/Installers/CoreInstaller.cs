@@ -11,6 +11,7 @@ using Kelvo.Core.Session;
 using Kelvo.Core.SessionData;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util;
+using Kelvo.Core.Util.Ads.Banner;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Network;
 using Kelvo.Core.Util.Promo;
@@ -59,9 +60,9 @@ public sealed class CoreInstaller : Installer
         builder.Bind<PromoProvider, IInitializable>().To<PromoProvider>();
         builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier));
         builder.Bind<IReviewRequest>().To<ReviewRequest>().FromResolve();
-        // PushNotification belongs here once the push-notification service exists.
+        builder.Bind<PushNotification>();
         builder.Bind<ITestSettings>().To<TestSettings>();
-        // BannerPositionController belongs here once the banner controller exists.
+        builder.Bind<BannerPositionController>();
         builder.Bind<VibrationManager>();
         builder.BindInterfacesAndSelfTo<NetworkStatus>();
         builder.Bind<IFileIO>().To<FileIO>();

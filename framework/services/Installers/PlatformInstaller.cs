@@ -6,6 +6,7 @@ using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Push;
 using Kelvo.Core.Util.Remote;
 
 namespace Kelvo.Installers;
@@ -23,6 +24,7 @@ public sealed class PlatformInstaller(PlatformServices platform) : Installer
         builder.Bind<UrlOpener>().FromInstance(platform.Urls);
         builder.Bind<IAnalyticsSdk>().FromInstance(platform.Analytics);
         builder.Bind<IRemoteSettings>().FromInstance(platform.RemoteSettings);
+        builder.Bind<IPushNotificationSdk>().FromInstance(platform.Push);
         builder.Bind<ITestLabManager>().FromInstance(platform.TestLab);
         if (platform.Ads is not null) builder.Bind<AdsPlatform>().FromInstance(platform.Ads);
         if (platform.Video is not null) builder.Bind<IVideoBackend>().FromInstance(platform.Video);

@@ -4,6 +4,7 @@ using Engine.Video;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Push;
 using Kelvo.Core.Util.Remote;
 
 namespace Kelvo.Core.Platform;
@@ -42,6 +43,9 @@ public sealed class PlatformServices
 
     /// <summary>The ads SDK with the ad units it serves; null when this run has no ads.</summary>
     public AdsPlatform? Ads { get; init; }
+
+    /// <summary>The push-notification client; by default a platform without push notifications.</summary>
+    public IPushNotificationSdk Push { get; init; } = NoPushNotificationSdk.Instance;
 
     /// <summary>The package names of the applications installed on the device; none on the desktop.</summary>
     public Func<IReadOnlyList<string>> InstalledPackages { get; init; } = static () => [];

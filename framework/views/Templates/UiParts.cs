@@ -47,6 +47,44 @@ internal static class UiParts
         return text;
     }
 
+    /// <summary>A wrapping label that shows the localised text of a key, shrinking to fit its box.</summary>
+    public static Text LocalizedParagraph(RectTransform rect, string key, float fontSize, Color color, TextAnchor alignment)
+    {
+        var text = Label(rect, fontSize, color, alignment);
+        text.BestFit = true;
+        text.MaxSize = fontSize;
+        text.MinSize = MathF.Round(fontSize * 0.6f);
+        rect.GameObject.AddComponent<LocalizedText>().StringToken = key;
+        return text;
+    }
+
+    /// <summary>
+    /// A row of the card: a switch on the left and its localised caption beside it; a press anywhere on the row
+    /// flips the switch.
+    /// </summary>
+    public static Toggle SwitchRow(Scene scene, Transform card, string name, Vector2 position, ViewSkin skin, string captionKey)
+    {
+        var row = Rect(scene, card, name, new Vector2(0.5f, 1f), position, new Vector2(420f, 76f));
+        var hit = row.GameObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        var toggle = row.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = null;
+
+        var track = Rect(scene, row.Transform, "Track", new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(96f, 48f));
+        var trackImage = Surface(track, skin.Track, ViewSkin.SwitchOff, 24f);
+        trackImage.RaycastTarget = false;
+        var knob = Rect(scene, track.Transform, "Knob", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(42f, 42f));
+        var knobImage = knob.GameObject.AddComponent<Image>();
+        knobImage.Sprite = skin.Knob;
+        if (skin.Knob is null) knobImage.CornerRadius = 21f;
+        knobImage.RaycastTarget = false;
+        row.GameObject.AddComponent(new SwitchLook { Toggle = toggle, Track = trackImage, Knob = knob, Travel = 48f });
+
+        var caption = Rect(scene, row.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(118f + 151f, 0f), new Vector2(302f, 72f));
+        LocalizedParagraph(caption, captionKey, 23f, ViewSkin.TitleInk, TextAnchor.MiddleLeft);
+        return toggle;
+    }
+
     /// <summary>A tinted, rounded button with a localised label.</summary>
     public static Button Button(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         ViewSkin skin, Color color, string labelKey)

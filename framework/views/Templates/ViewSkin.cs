@@ -25,10 +25,16 @@ public sealed class ViewSkin
     public const float PanelCornerRadius = 36f;
     public const float ButtonCornerRadius = 30f;
 
-    public ViewSkin(Sprite? panel, Sprite? button)
+    public static readonly Color SwitchOn = Color.FromHex("#5CC98A");
+    public static readonly Color SwitchOff = Color.FromHex("#CFC9DF");
+
+    public ViewSkin(Sprite? panel, Sprite? button, Sprite? track = null, Sprite? knob = null, Sprite? close = null)
     {
         Panel = panel;
         Button = button;
+        Track = track;
+        Knob = knob;
+        Close = close;
     }
 
     /// <summary>Rounded fills only; what tests and screens without the art use.</summary>
@@ -37,13 +43,23 @@ public sealed class ViewSkin
     public Sprite? Panel { get; }
     public Sprite? Button { get; }
 
+    /// <summary>The switch's rounded track and its round knob.</summary>
+    public Sprite? Track { get; }
+    public Sprite? Knob { get; }
+
+    /// <summary>The cross of a close button.</summary>
+    public Sprite? Close { get; }
+
     /// <summary>The UI art from the resources, with the borders that keep its rounded corners when stretched.</summary>
     public static ViewSkin Load(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
         return new ViewSkin(
             Sliced(resources.LoadSprite("Sprites/UI/panel"), new Vector4(44f, 44f, 44f, 44f)),
-            Sliced(resources.LoadSprite("Sprites/UI/button"), new Vector4(40f, 44f, 40f, 40f)));
+            Sliced(resources.LoadSprite("Sprites/UI/button"), new Vector4(40f, 44f, 40f, 40f)),
+            Sliced(resources.LoadSprite("Sprites/UI/toggle_track"), new Vector4(24f, 24f, 24f, 24f)),
+            resources.LoadSprite("Sprites/UI/toggle_knob"),
+            resources.LoadSprite("Sprites/Icons/close"));
     }
 
     private static Sprite? Sliced(Sprite? sprite, Vector4 border) => sprite is null ? null :

@@ -453,9 +453,25 @@ public sealed class GameManager : Component, IGameManager
 
     private void OnMainMenuButtonClicked()
     {
+        LeaveLevel();
         goalTracker.Reset();
         uiManager.DisplayGameOver(false);
         uiManager.DisplayTitlecard(true);
+    }
+
+    /// <summary>
+    /// Ends a level left from its HUD: no turn goes on under the title card, and the next level starts from an
+    /// empty board (the goal card's start lays out a fresh one).
+    /// </summary>
+    private void LeaveLevel()
+    {
+        StopAllRoutines();
+        fastForwardIcon?.GameObject.SetActive(false);
+        uiManager.DisplayHUD(false);
+        if (!inited) return;
+        DestroyAllCells();
+        player.SetUpBalls();
+        player.GameObject.SetActive(false);
     }
 
     private void OnWatchAdButtonClicked() => Log.Warning("Watch-ad button pressed: no video is offered from the board");

@@ -35,7 +35,7 @@ public sealed class Cell : Component, IHitableByBall
     public Sprite? angrySprite;
     public Sprite? happySprite;
 
-    private int _count;
+    private int count;
     private int colorStep;
     private Color[]? colors;
     private Color[]? borderColors;
@@ -47,10 +47,10 @@ public sealed class Cell : Component, IHitableByBall
 
     public int Count
     {
-        get => _count;
+        get => count;
         set
         {
-            _count = value;
+            count = value;
             SetCount(value);
         }
     }
@@ -94,7 +94,7 @@ public sealed class Cell : Component, IHitableByBall
     public (Color Body, Color Border) GetColorFromCount(int count) =>
         CellColors.FromCount(count, colors, borderColors, colorStep);
 
-    public void SetFace() => SetFaceFromCount(_count);
+    public void SetFace() => SetFaceFromCount(count);
 
     public void SetFaceFromCount(int count)
     {
@@ -105,12 +105,12 @@ public sealed class Cell : Component, IHitableByBall
 
     public void BallHit(Ball ball)
     {
-        if (_count <= 0) return;
-        Count = _count - 1;
+        if (count <= 0) return;
+        Count = count - 1;
         ApplyColors();
-        if (Face is not null) Face.Sprite = _count < closeToHappy ? happySprite : angrySprite;
+        if (Face is not null) Face.Sprite = count < closeToHappy ? happySprite : angrySprite;
         Scene.Tweens.Complete(spriteRenderer.GameObject);
-        if (_count <= 0)
+        if (count <= 0)
         {
             HappyExplosion();
             OnDestroyedByBall?.Invoke(this);
@@ -146,7 +146,7 @@ public sealed class Cell : Component, IHitableByBall
 
     private void ApplyColors()
     {
-        var (body, border) = GetColorFromCount(_count);
+        var (body, border) = GetColorFromCount(count);
         Color = body;
         BorderColor = border;
     }

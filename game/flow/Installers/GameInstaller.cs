@@ -7,6 +7,8 @@ using Kelvo.Core.Save;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads.Interstitial.Conditions;
 using Kelvo.Core.Util.Remote;
+using Kelvo.Core.Views;
+using KelvoCore.Assets.Kelvo.Core.Views;
 using Orvane.Pexil;
 using Tamsel.Data;
 using Tamsel.Debug;
@@ -35,17 +37,15 @@ public sealed class GameInstaller : Installer
         builder.Bind(typeof(IServerSettings), typeof(ICoreServerSettings), typeof(IInterstitialIntervalSettings), typeof(IInitializable))
             .To<ServerSettings>();
         builder.Bind<ICoreDebugSettings>().To<DebugSettings>();
-        // The privacy-policy view (scene, eager) belongs here once it exists; until then the outside services
-        // start as for a player who has agreed, without recording an agreement in the saved settings.
-        builder.Bind<PrivacyPolicyStandIn>().FromInstance(new PrivacyPolicyStandIn(treatAsAgreed: true));
+        builder.BindInterfacesAndSelfTo<PrivacyPolicyView>().FromScene().Eager();
         builder.Bind<ICommonAudioClips>().To<AudioClips>().FromScene();
         builder.Bind<ICoreGameData>().To<GameData>().FromAsset(GameDataPath);
         builder.Bind<IBallSet>().To<BallSet>().FromAsset(BallSetPath);
         builder.Bind<DifficultyCurves>().FromAsset(DifficultyCurvesPath);
         builder.Bind<IGoalTracker>().To<GoalTracker>();
-        builder.Bind<IUIManager>().To<UIManager>().FromScene();
         builder.Bind<NextUnlockFinder>();
         builder.Bind<IGameManager>().To<GameManager>().FromScene();
+        builder.Bind<IUIManager>().To<UIManager>().FromScene();
         builder.BindInterfacesAndSelfTo<BallSelector>();
         builder.BindInterfacesAndSelfTo<GameLoader>();
         builder.BindInterfacesAndSelfTo<CoreServices>();
@@ -74,6 +74,7 @@ public sealed class GameInstaller : Installer
 
         builder.Bind<IGameOverView>().To<GameOverView>().FromScene();
         builder.Bind<BallSelectorView>().FromScene();
+        builder.Bind<IBannerPositionView>().To<BannerPositionView>().FromScene();
         builder.Bind<GoalCardView>().FromScene();
         builder.BindInterfacesAndSelfTo<SaveManager<PlayerData>>().Eager();
     }

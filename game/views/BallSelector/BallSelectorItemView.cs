@@ -35,6 +35,9 @@ public sealed class BallSelectorItemView : Component
 
     public bool IsUnlocked => isUnlocked;
 
+    /// <summary>Whether the entry is marked as the chosen look.</summary>
+    public bool ShowsSelected { get; private set; }
+
     public void Inject(BallData ballData, LocalizedTextProvider localText, SignalBus signalBus)
     {
         BallData = ballData;
@@ -62,6 +65,7 @@ public sealed class BallSelectorItemView : Component
 
     public void SetSelectedStatus(bool isSelected)
     {
+        ShowsSelected = isSelected;
         if (ballImage is not null) ballImage.Color = isSelected ? selectedImageTint : deselectedImageTint;
         if (isSelected) SetLabel(Localized(SelectedKey), selectedColor);
     }

@@ -81,7 +81,7 @@ public sealed class GameOverView : Component, IGameOverView
         if (watchAdText is not null) watchAdText.Value = Localized(WatchAdKey).Replace("{num}", Digits(rows));
     }
 
-    public void SetNextUnlock(NextUnlock next, bool IsWin)
+    public void SetNextUnlock(NextUnlock next, bool isWin)
     {
         ArgumentNullException.ThrowIfNull(next);
         if (nextUnlockText is not null)
@@ -92,7 +92,7 @@ public sealed class GameOverView : Component, IGameOverView
         }
         if (nextUnlockImage is null) return;
 
-        if (next.LevelsRemaining != 0 || !IsWin)
+        if (next.LevelsRemaining != 0 || !isWin)
         {
             nextUnlockImage.Sprite = next.Ball.LockedSprite;
             return;

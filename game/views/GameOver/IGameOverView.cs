@@ -7,7 +7,7 @@ public interface IGameOverView
 {
     void SetScore(bool isWin, int score, int target);
     void SetGoalAchieved(bool isWin, bool wasResumed);
-    void SetNextUnlock(NextUnlock next, bool IsWin);
+    void SetNextUnlock(NextUnlock next, bool isWin);
     void HideNextUnlock();
     void SetActive(bool isActive);
 }

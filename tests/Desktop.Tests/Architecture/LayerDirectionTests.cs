@@ -41,7 +41,6 @@ public class LayerDirectionTests
     [
         "Framework declares Tamsel.Game.Analytics.GameEvents",
         "Framework.Tests names Tamsel.Game.Analytics.GameEvents",
-        "Game declares Kelvo.Core.Audio.ICommonAudioClips",
     ];
 
     public static TheoryData<string> Assemblies => new(AssemblyLayers.Keys);

@@ -13,7 +13,7 @@ public sealed class RecordingPopup(List<string> journal) : IPopupDialogView
     public void Display(string message, Sprite? icon) => Display(message, icon, PopupOptions.None);
     public void Display(string message, Sprite? icon, PopupOptions options) => Display(message, icon, options, null);
 
-    public void Display(string message, Sprite? icon, PopupOptions options, Action? OnClose) =>
+    public void Display(string message, Sprite? icon, PopupOptions options, Action? onClose) =>
         journal.Add($"Popup({message},{(icon is null ? "no icon" : icon.TexturePath)},{options})");
 
     public void SetMessage(string message) => journal.Add($"Popup.SetMessage({message})");

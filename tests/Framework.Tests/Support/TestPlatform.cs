@@ -5,6 +5,7 @@ using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Push;
 using Kelvo.Core.Util.Remote;
 using Tests.Remote;
 
@@ -18,7 +19,7 @@ public static class TestPlatform
     /// <param name="clock">The clock the pause holds; by default the application's current screen's.</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?>? audio = null, IAnalyticsSdk? analytics = null,
         IRemoteSettings? remoteSettings = null, AdsPlatform? ads = null, Func<GameClock?>? clock = null,
-        ITestLabManager? testLab = null, Func<IReadOnlyList<string>>? installedPackages = null) => new()
+        ITestLabManager? testLab = null, IPushNotificationSdk? push = null, Func<IReadOnlyList<string>>? installedPackages = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -30,6 +31,7 @@ public static class TestPlatform
             RemoteSettings = remoteSettings ?? new FakeRemoteSettings(),
             Ads = ads,
             TestLab = testLab ?? TestLabManager.NormalLaunch,
+            Push = push ?? NoPushNotificationSdk.Instance,
             InstalledPackages = installedPackages ?? (static () => []),
         };
 }

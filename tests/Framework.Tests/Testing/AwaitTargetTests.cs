@@ -75,6 +75,24 @@ public class AwaitTargetTests : IDisposable
         Assert.Equal(1, clicks());
     }
 
+    [Theory]
+    [InlineData("Ok", true)]
+    [InlineData("Panel/Ok", true)]
+    [InlineData("Dialog/Panel/Ok", true)]
+    [InlineData("/Dialog/Panel/Ok", true)]
+    [InlineData("/Panel/Ok", false)]
+    [InlineData("Dialog/Ok", false)]
+    public void A_path_names_an_object_by_its_last_names_anywhere_or_from_a_root_with_a_leading_slash(string path, bool found)
+    {
+        var panel = rig.Scene.CreateObject("Panel", rig.Scene.CreateObject("Dialog").Transform);
+        rig.AddButton("Ok", panel.Transform);
+
+        var wait = Await().Path(path).IsActive();
+        rig.RunSeconds(1);
+
+        Assert.Equal(found, wait.IsDone);
+    }
+
     [Fact]
     public void IsInactive_on_an_object_finishes_at_once_but_a_path_must_first_be_found_active()
     {

@@ -3,12 +3,15 @@ using Engine.Audio;
 using Engine.Composition;
 using Engine.Resources;
 using Engine.Scenes;
+using Kelvo.Core.Config;
 using Kelvo.Core.Data;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Ads.Banner;
 using Kelvo.Core.Util.Ads.Interstitial;
 using Kelvo.Core.Util.Ads.Rewarded;
+using Kelvo.Core.Views;
 using Kelvo.Installers;
 using Tamsel.Data;
 using Tamsel.Game;
@@ -16,6 +19,7 @@ using Tamsel.Game.Settings;
 using Tests.Ads;
 using Tests.Analytics;
 using Tests.Net;
+using Tests.Push;
 using Tests.Remote;
 using Tests.Save;
 using Tests.Scenes;
@@ -26,7 +30,8 @@ namespace Tests.Composition;
 /// <summary>
 /// A headless scene composed from the framework's real units plus the part of the game unit that starts the
 /// outside services (server settings, error events, progress save, game loader, core services). The ads SDK and
-/// the analytics back end are scripted, the ad providers only note when they start; the connectivity probe asks a local server.
+/// the analytics back end and the push client are scripted, the ad providers and the top bar only note what they are
+/// asked; the connectivity probe asks a local server.
 /// </summary>
 public sealed class CoreServicesFixture : IDisposable
 {
@@ -67,7 +72,26 @@ public sealed class CoreServicesFixture : IDisposable
     /// <summary>Writes the framework settings file as an earlier run would have left it.</summary>
     public void StoreSettings(CoreSettings settings) => new FileIO().SaveDataToFile(settings, SettingsFile);
 
-    public Container Compose(PrivacyPolicyStandIn? standIn = null)
+    public StepRecordingAdProviders.Banner Banner { get; private set; } = null!;
+
+    public ScriptedPushSdk Push { get; private set; } = null!;
+
+    public RecordingBannerPositionView TopBar { get; } = new();
+
+    /// <summary>The game data: a production environment whose push key is for the desktop only.</summary>
+    public static GameData DesktopGameData() => new()
+    {
+        EnvironmentConfigs =
+        [
+            new EnvironmentConfig
+            {
+                EnvironmentName = "prod",
+                OneSignalConfigs = [new AppKeyConfig { Platform = RuntimePlatform.Editor, AppKey = "desktop-key" }],
+            },
+        ],
+    };
+
+    public Container Compose()
     {
         var audio = new AudioSystem(new HeadlessAudioBackend());
         Scene.Services.Set(audio);
@@ -82,6 +106,8 @@ public sealed class CoreServicesFixture : IDisposable
         var steps = Steps = Scene.CreateObject("Step Counter").AddComponent<PhysicsStepCounter>();
         Rewarded = new StepRecordingAdProviders.Rewarded(() => steps.Count);
         Interstitial = new StepRecordingAdProviders.Interstitial(() => steps.Count);
+        Banner = new StepRecordingAdProviders.Banner(() => steps.Count);
+        Push = new ScriptedPushSdk(() => steps.Count);
 
         var serverSettings = new ServerSettings(new FakeRemoteSettings(), new DefaultServerAddresses
         {
@@ -89,24 +115,26 @@ public sealed class CoreServicesFixture : IDisposable
             NetworkStatusUrl = server.Url("/probe"),
         });
         Container = CompositionRoot.Compose(Scene,
-            new CoreInstaller(App, TestPlatform.Create(App, () => audio, AnalyticsSdk, clock: () => Scene.Clock), "com.example.game"),
+            new CoreInstaller(App, TestPlatform.Create(App, () => audio, AnalyticsSdk, clock: () => Scene.Clock, push: Push), "com.example.game"),
             new InlineInstaller(b =>
             {
                 b.Bind<IInitializable, ICoreServerSettings>().FromInstance(serverSettings);
-                if (standIn is not null) b.Bind<PrivacyPolicyStandIn>().FromInstance(standIn);
+                b.Bind<ICoreGameData>().FromInstance(DesktopGameData());
                 b.BindInterfacesAndSelfTo<GameLoader>();
                 b.BindInterfacesAndSelfTo<CoreServices>();
                 b.Bind<ErrorEvents>();
+                b.Bind<IBannerPositionView>().FromInstance(TopBar);
                 b.BindInterfacesAndSelfTo<SaveManager<PlayerData>>().Eager();
             }),
             new GuiInstaller(),
             new DebugInstaller(),
             new AnalyticsInstaller(),
-            // What the ads unit gives the start-up: its two providers, ticked.
+            // What the ads unit gives the start-up: its three providers.
             new InlineInstaller(b =>
             {
                 b.Bind<IRewardedAdProvider, ITickable>().FromInstance(Rewarded);
                 b.Bind<IInterstitialAdProvider, ITickable>().FromInstance(Interstitial);
+                b.Bind<IBannerAdProvider>().FromInstance(Banner);
             }));
         return Container;
     }

@@ -1,4 +1,5 @@
 using Engine.App;
+using Kelvo.Core.Analytics;
 using Kelvo.Core.Data;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util;
@@ -25,7 +26,17 @@ public sealed class CoreServicesTests : IDisposable
         Assert.Equal(0, f.Count(CoreServices.InitingMessage));
         Assert.Empty(f.AdsSdk.Journal);
         Assert.Empty(f.Rewarded.InitSteps);
+        Assert.Empty(f.Banner.InitSteps);
+        Assert.Equal(["SetRequiresUserPrivacyConsent(True)"], f.Push.Journal);
         Assert.Equal(0, f.AnalyticsSdk.AsyncChecks);
+        Assert.False(f.Container!.Resolve<IPrivacyConsent>().HasConsent);
+
+        // Events raised before the agreement reach nothing outside, and wait.
+        f.Container.Resolve<IAnalyticsProvider>().SendDesignEvent(DesignEvent.ShowPromotion);
+        f.Frames.Run(5);
+        Assert.Empty(f.AnalyticsSdk.Sent);
+        var consented = 0;
+        f.Container.Resolve<IPrivacyConsent>().OnConsentGiven += () => consented++;
 
         // What the privacy-policy OK does: set the flag and ask for a save, which happens at the next frame.
         f.Settings.Data.AgreedToPrivacyPolicy = true;
@@ -35,8 +46,14 @@ public sealed class CoreServicesTests : IDisposable
 
         Assert.Equal(1, f.Count(CoreServices.InitingMessage));
         Assert.Equal([AdsSdkStarted], f.AdsSdk.Journal);
+        Assert.Equal(1, consented);
         f.Frames.Run(3);
         Assert.Equal(1, f.AnalyticsSdk.AsyncChecks);
+        f.AnalyticsSdk.CompleteAsyncCheck(DependencyStatus.Available);
+        var firebase = f.Container.Resolve<FirebaseAnalyticsProvider>();
+        Assert.True(SpinWait.SpinUntil(firebase.IsReady, TimeSpan.FromSeconds(5)));
+        f.Frames.Run();
+        Assert.Equal("ShowPromotion", f.AnalyticsSdk.SentNames.First());
 
         // A later settings save (the sound switch, say) starts nothing again.
         f.Settings.Data.SoundsOn = false;
@@ -107,28 +124,22 @@ public sealed class CoreServicesTests : IDisposable
         Assert.True(phone.Steps.Count >= 10, $"only {phone.Steps.Count} physics steps ran");
         Assert.Equal([1], phone.Rewarded.InitSteps);
         Assert.Equal([2], phone.Interstitial.InitSteps);
+        Assert.Equal([3], phone.Banner.InitSteps);
+        Assert.Equal(["Lower(-100)"], phone.TopBar.Moves);
         var expected = crashTemplate is null ? [] : new[] { (crashTemplate, 5) };
         Assert.Equal(expected, phone.CreatedTemplates);
-    }
-
-    [Fact]
-    public void The_stand_in_starts_the_services_without_recording_an_agreement_the_player_never_gave()
-    {
-        f.Compose(new PrivacyPolicyStandIn(treatAsAgreed: true));
-
-        Assert.Equal(1, f.Count(CoreServices.InitingMessage));
-        Assert.Equal(0, f.Count(CoreServices.MustAgreeWarning));
-        Assert.Equal([AdsSdkStarted], f.AdsSdk.Journal);
-
-        f.Settings.Data.SoundsOn = false;
-        f.Settings.RequestSave();
-        f.Frames.Run(2);
-
-        Assert.Equal(1, f.Count(CoreServices.AlreadyInitializedWarning));
-        Assert.Equal(0, f.Count(CoreServices.MustAgreeWarning));
-        var saved = new FileIO().LoadFromJson<CoreSettings>(f.SettingsFile)!;
-        Assert.False(saved.SoundsOn);
-        Assert.False(saved.AgreedToPrivacyPolicy);
+        if (platform == RuntimePlatform.Editor)
+        {
+            // The push client is started with the key of this platform, told of the consent, at the fifth step.
+            Assert.Equal([4], phone.Push.EndInitSteps);
+            Assert.Equal(["SetRequiresUserPrivacyConsent(True)", "StartInit(desktop-key)", "Settings", "HandleNotificationReceived",
+                "HandleNotificationOpened", "EndInit", "UserDidProvideConsent(True)"], phone.Push.Journal);
+        }
+        else
+        {
+            Assert.Empty(phone.Push.EndInitSteps);
+            Assert.Equal(1, phone.Count(PushNotification.UnsupportedPlatformMessage + platform));
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine.Composition;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Ads.Banner;
 using Kelvo.Core.Util.Ads.Interstitial;
 using Kelvo.Core.Util.Ads.Rewarded;
 
@@ -33,5 +34,15 @@ public static class StepRecordingAdProviders
         public void ShowInterstitial(AdPlacementType placementType) => throw new NotSupportedException();
         public void PreloadInterstitial(AdPlacementType placementType) => throw new NotSupportedException();
         public void Tick() { }
+    }
+
+    public sealed class Banner(Func<int> step) : IBannerAdProvider
+    {
+        public List<int> InitSteps { get; } = new();
+
+        public float BannerHeight => 100f;
+
+        public void Init() => InitSteps.Add(step());
+        public void RemoveBannerAd() { }
     }
 }

@@ -12,10 +12,10 @@ public sealed class RecordingGameOverView : IGameOverView
     public void SetScore(bool isWin, int score, int target) => Calls.Add($"SetScore({isWin},{score},{target})");
     public void SetGoalAchieved(bool isWin, bool wasResumed) => Calls.Add($"SetGoalAchieved({isWin},{wasResumed})");
 
-    public void SetNextUnlock(NextUnlock next, bool IsWin)
+    public void SetNextUnlock(NextUnlock next, bool isWin)
     {
         Next = next;
-        Calls.Add($"SetNextUnlock({next.Index},{next.LevelsRemaining},{IsWin})");
+        Calls.Add($"SetNextUnlock({next.Index},{next.LevelsRemaining},{isWin})");
     }
 
     public void HideNextUnlock() => Calls.Add("HideNextUnlock()");

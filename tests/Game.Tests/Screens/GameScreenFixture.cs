@@ -4,7 +4,9 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Kelvo.Core.Analytics;
+using Kelvo.Core.Data;
 using Kelvo.Core.Platform;
+using Kelvo.Core.Save;
 using Kelvo.Core.Testing;
 using Tamsel.GameScene;
 using Tests.Save;
@@ -19,11 +21,21 @@ public sealed class GameScreenFixture : IDisposable
 
     private readonly bool ownsData;
 
+    /// <param name="agreed">
+    /// Starts as a player who agreed to the privacy policy in an earlier run (unless the data directory already holds
+    /// settings); false starts as a new player, who meets the consent screen.
+    /// </param>
     public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, bool debugTools = false,
-        ITestLabManager? testLab = null)
+        ITestLabManager? testLab = null, bool agreed = true)
     {
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
+        if (agreed && !File.Exists(SettingsFile))
+        {
+            // A data directory that cannot be written keeps no agreement either: such a player meets the consent screen.
+            try { new FileIO().SaveDataToFile(new CoreSettings { AgreedToPrivacyPolicy = true }, SettingsFile); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
         App = new Application(new ApplicationOptions(Data.Path)
         {
             ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
@@ -42,6 +54,8 @@ public sealed class GameScreenFixture : IDisposable
     }
 
     public TempDataDirectory Data { get; }
+
+    public string SettingsFile => Data.File("Kelvo.Core.Data.CoreSettings0.json");
     public Application App { get; }
     public PlatformServices Platform { get; }
     public PointerInput Pointer { get; } = new();

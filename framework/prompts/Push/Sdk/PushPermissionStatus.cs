@@ -1,0 +1,8 @@
+namespace Kelvo.Core.Util.Push;
+
+public enum PushPermissionStatus
+{
+    NotDetermined,
+    Denied,
+    Authorized,
+}

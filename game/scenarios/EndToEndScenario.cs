@@ -1,0 +1,36 @@
+using System.Collections;
+using Engine.App;
+using Engine.Scenes;
+using Kelvo.Core.Testing;
+
+namespace Tamsel.Scenarios;
+
+/// <summary>
+/// A walk through the real game's screens, built from the test kit's waits. Each step waits at most the kit's
+/// budget for its target; a step that times out fails the scenario with the kit's message.
+/// </summary>
+public abstract class EndToEndScenario(Application application) : AsyncTest(application)
+{
+    public abstract string Name { get; }
+
+    public abstract IEnumerator Run();
+
+    /// <summary>What the scenario was waiting for when it last started a step, for the failure message.</summary>
+    public string CurrentStep { get; private set; } = "starting";
+
+    /// <summary>Names the step that <paramref name="wait"/> runs, so a timeout says where the walk stopped.</summary>
+    protected Engine.Routines.Routine Step(string description, Engine.Routines.Routine wait)
+    {
+        CurrentStep = description;
+        return wait;
+    }
+
+    /// <summary>The current screen's object with a component of the type, once the composition has built it.</summary>
+    protected T Find<T>() where T : class =>
+        Application.CurrentScene?.FindObjectOfType<T>(includeInactive: true)
+        ?? throw new TestFailedException($"No {typeof(T).Name} on the screen {Application.CurrentScene?.Name}");
+
+    /// <summary>Waits until the object is shown and the check on it holds.</summary>
+    protected Engine.Routines.Routine Until(GameObject target, Func<GameObject, bool> check) =>
+        Await().Object(target).IsActiveWithPredicate(check);
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+using System.Numerics;
+using Engine.App;
+using Engine.Input;
+using Engine.Rendering;
+using Orvane.Pexil;
+
+namespace Tamsel.Scenarios;
+
+/// <summary>A first start: PLAY, the goal card's START, one real shot by the pointer, and the next turn opening.</summary>
+public sealed class FirstStartScenario(Application application) : EndToEndScenario(application)
+{
+    public const string ScenarioName = "first-start";
+
+    /// <summary>Frames the finger stays down before it lifts, as a player's aim does.</summary>
+    public const int HoldFrames = 12;
+
+    public override string Name => ScenarioName;
+
+    public override IEnumerator Run()
+    {
+        yield return Step("tap PLAY on the title card", Await().Button(TitleButtons.Play).Press());
+        yield return Step("tap START on the goal card", Await().Button(TitleButtons.Start).Press());
+
+        var player = Find<Player>();
+        yield return Step("the launcher ready to aim", Until(player.GameObject, _ => player.IsAiming));
+        Shoot(player);
+        yield return Step("the shot leaving the launcher", Until(player.GameObject, _ => !player.IsAiming));
+        yield return Step("the next turn opening", Until(player.GameObject, _ => player.IsAiming));
+    }
+
+    /// <summary>Presses the board above the launcher, a little to the left, holds and lets go.</summary>
+    private void Shoot(Player player)
+    {
+        var scene = Application.CurrentScene!;
+        var camera = Camera.Main(scene) ?? throw new Kelvo.Core.Testing.TestFailedException("The game screen has no camera");
+        var pointer = scene.Services.Require<PointerInput>();
+        var target = player.Transform.Position + new Vector3(-0.8f, 2f, 0f);
+        var screen = camera.WorldToScreen(target);
+        pointer.InjectTap(new Vector2(screen.X, screen.Y), HoldFrames);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tamsel.Scenarios;
+
+/// <summary>Paths of the buttons the scenarios tap: the face of each button takes the click, as under a finger.</summary>
+public static class TitleButtons
+{
+    public const string Play = "PlayButton/Face";
+    public const string Start = "StartButton/Face";
+    public const string Balls = "BallsButton/Face";
+    public const string Back = "BallSelector/BackButton/Face";
+}
