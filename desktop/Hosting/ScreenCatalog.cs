@@ -18,6 +18,7 @@ public static class ScreenCatalog
         Add(screens, services, SandboxScreen.Name, SandboxScreen.Build);
         Add(screens, services, ErrorScreen.Name, ErrorScreen.Build);
         Add(screens, services, DialogGalleryScreen.Name, DialogGalleryScreen.Build);
+        Add(screens, services, SettingsScreen.Name, (app, scene) => SettingsScreen.Build(app, scene, platform));
     }
 
     /// <summary>Screens get the host's services before they create objects, so components find them when they wake.</summary>

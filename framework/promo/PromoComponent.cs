@@ -36,6 +36,7 @@ public sealed class PromoComponent : Component, IPromoPanel
     private PlatformServices? platform;
     private PromoConfig? setUp;
     private bool subscribed;
+    private bool initStarted;
     private bool wanted;
 
     /// <summary>The promotion of the table this panel presents.</summary>
@@ -70,7 +71,12 @@ public sealed class PromoComponent : Component, IPromoPanel
     {
         wanted = true;
         var config = promoProvider.GetPromo(PromotionId);
-        if (!ShouldShowPromo(GetAppIdentifierForCurrentPlatform(config))) return;
+        if (!ShouldShowPromo(GetAppIdentifierForCurrentPlatform(config)))
+        {
+            // Asked before the table has come: the panel follows it from here, so it appears once the promotion does.
+            StartInit();
+            return;
+        }
         // The first showing sets the panel up before it is drawn, so it never appears empty.
         if (!ReferenceEquals(setUp, config)) SetupPromotion(config!);
         analytics.SendDesignEvent(DesignEvent.ShowPromotion);
@@ -121,7 +127,14 @@ public sealed class PromoComponent : Component, IPromoPanel
         platform?.Urls.Open(url);
     }
 
-    protected override void Start() => asyncProcessor.StartRoutine(Init(true));
+    protected override void Start() => StartInit();
+
+    private void StartInit()
+    {
+        if (initStarted) return;
+        initStarted = true;
+        asyncProcessor.StartRoutine(Init(true));
+    }
 
     protected override void OnDestroy()
     {
