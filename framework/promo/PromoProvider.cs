@@ -18,7 +18,7 @@ public sealed class PromoProvider : IInitializable
     /// <summary>A promotion document is a few kilobytes; anything much larger is not one.</summary>
     public const long MaxDocumentBytes = 256 * 1024;
 
-    public static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(15);
+    public static readonly TimeSpan DefaultDownloadTimeout = TimeSpan.FromSeconds(15);
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
@@ -42,6 +42,9 @@ public sealed class PromoProvider : IInitializable
         this.serverSettings = serverSettings;
         this.asyncProcessor = asyncProcessor;
     }
+
+    /// <summary>How long a download may take before it counts as failed.</summary>
+    public TimeSpan DownloadTimeout { get; set; } = DefaultDownloadTimeout;
 
     /// <summary>Raised after each download that parsed.</summary>
     public event Action? OnConfigUpdated;
