@@ -1,6 +1,9 @@
 using ContentHost;
 
 // Usage: dotnet run --project contenthost -- --urls http://127.0.0.1:PORT [--root DIR]
+//        dotnet run --project contenthost -- build-bundles SOURCE OUTPUT
+if (args is [BundleBuilderCommand.Name, .. var buildArgs]) return BundleBuilderCommand.Run(buildArgs, Console.Out, Console.Error);
+
 var root = ContentServer.DefaultRoot;
 var rest = new List<string>();
 for (var i = 0; i < args.Length; i++)

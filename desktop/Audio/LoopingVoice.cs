@@ -1,16 +1,19 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Desktop.Audio;
 
-/// <summary>A looping sound streamed from its file, refilled every frame.</summary>
+/// <summary>A looping sound streamed from its file (or from pinned bytes it releases), refilled every frame.</summary>
 public sealed class LoopingVoice : RaylibVoice
 {
     private readonly Music music;
+    private GCHandle pinnedData;
     private bool stopped;
 
-    public LoopingVoice(Music music, float volume, float pitch)
+    public LoopingVoice(Music music, float volume, float pitch, GCHandle pinnedData = default)
     {
         this.music = music;
+        this.pinnedData = pinnedData;
         this.music.Looping = true;
         Raylib.SetMusicVolume(music, volume);
         Raylib.SetMusicPitch(music, pitch);
@@ -31,5 +34,6 @@ public sealed class LoopingVoice : RaylibVoice
         stopped = true;
         Raylib.StopMusicStream(music);
         Raylib.UnloadMusicStream(music);
+        if (pinnedData.IsAllocated) pinnedData.Free();
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Resources;
@@ -101,6 +102,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private Sound? LoadSound(AudioClip clip)
     {
+        if (!clip.EncodedData.IsEmpty) return DecodeSound(clip);
         var file = resources.FindFile(clip.Path, Extensions);
         if (file is null)
         {
@@ -113,8 +115,25 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return null;
     }
 
+    /// <summary>A one-shot from the bytes a clip from a bundle carries.</summary>
+    private static Sound? DecodeSound(AudioClip clip)
+    {
+        var wave = Raylib.LoadWaveFromMemory(EncodedType(clip), clip.EncodedData.ToArray());
+        if (!Raylib.IsWaveValid(wave))
+        {
+            Log.Error("Sound could not be decoded: {0}", clip.Path);
+            return null;
+        }
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        if (Raylib.IsSoundValid(sound)) return sound;
+        Log.Error("Sound could not be loaded: {0}", clip.Path);
+        return null;
+    }
+
     private LoopingVoice? StartLoop(AudioClip clip, float volume, float pitch)
     {
+        if (!clip.EncodedData.IsEmpty) return StreamFromMemory(clip, volume, pitch);
         var file = resources.FindFile(clip.Path, Extensions);
         if (file is null)
         {
@@ -126,6 +145,24 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Log.Error("Sound could not be streamed: {0}", file);
         return null;
     }
+
+    /// <summary>The stream reads the clip's bytes as it plays, so they stay pinned until the voice is disposed.</summary>
+    private static unsafe LoopingVoice? StreamFromMemory(AudioClip clip, float volume, float pitch)
+    {
+        var bytes = clip.EncodedData.ToArray();
+        var pin = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        var type = System.Text.Encoding.ASCII.GetBytes(EncodedType(clip) + "\0");
+        Music music;
+        fixed (byte* typeName = type)
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)typeName, (byte*)pin.AddrOfPinnedObject(), bytes.Length);
+        if (Raylib.IsMusicValid(music)) return new LoopingVoice(music, volume, pitch, pin);
+        pin.Free();
+        Log.Error("Sound could not be streamed: {0}", clip.Path);
+        return null;
+    }
+
+    private static string EncodedType(AudioClip clip) =>
+        clip.EncodedData.Span.StartsWith("OggS"u8) ? ".ogg" : ".wav";
 
     public void Dispose()
     {

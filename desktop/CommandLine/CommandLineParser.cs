@@ -76,6 +76,9 @@ public static partial class CommandLineParser
                 case "--lang":
                     options = options with { Language = LanguageCode(arg, Value()) };
                     break;
+                case "--bundle-location":
+                    options = options with { BundleLocation = NonEmpty(arg, Value()) };
+                    break;
                 case "--remote-settings":
                     options = options with { RemoteSettings = RemoteSettingsSource(arg, Value()) };
                     break;

@@ -29,6 +29,9 @@ public sealed record HostOptions
     /// <summary>File or http(s) address of the remote settings document; null reads "remote-settings.json" in the data directory.</summary>
     public string? RemoteSettings { get; init; }
 
+    /// <summary>http(s) address or directory of the asset bundles instead of the environment's; null keeps it.</summary>
+    public string? BundleLocation { get; init; }
+
     /// <summary>A bot plays the game through the same input and UI paths as a player.</summary>
     public bool Autoplay { get; init; }
 

@@ -17,7 +17,7 @@ public static class UsageText
           --screenshot FILE    write a PNG of the last frame before exit (needs a window)
           --seed N             seed of the random generator
           --scene NAME         which screen to open: "game" (the default), "sandbox" (the engine
-                               at work) or "Error"
+                               at work), "dialogs", "content" (downloaded looks) or "Error"
           --autoplay           a bot plays: presses the cards' buttons and aims every shot
           --test-lab-scenario N
                                run as the device farm's game-loop scenario N (1 runs the
@@ -26,6 +26,10 @@ public static class UsageText
                                ball-selector, settings); exit code 0 when it passes, 1 when not
           --debug              developer tools: F1 opens the debug menu
           --lang CODE          language to use instead of the system's (en, de, fr, th)
+          --bundle-location URL|DIR
+                               where the "content" screen gets its asset bundles: an http(s)
+                               address, or a directory read from disk (default: the
+                               environment's assetBundleLocation)
           --remote-settings FILE|URL
                                JSON object of remote setting -> value, read after start-up
                                (default: remote-settings.json in the data directory, if any)

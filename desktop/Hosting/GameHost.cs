@@ -46,7 +46,12 @@ public sealed class GameHost(HostOptions options)
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Install(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources) { Ads = ads, Push = new DesktopPushService(dataPath) };
+        using var services = new HostServices(app.Loop, app.Resources)
+        {
+            Ads = ads,
+            Push = new DesktopPushService(dataPath),
+            BundleLocation = options.BundleLocation,
+        };
         // Only a window shows the promotion video; a headless run decodes none.
         var video = options.Headless ? null : new FfmpegVideoBackend();
         var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);

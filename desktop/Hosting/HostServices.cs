@@ -41,6 +41,9 @@ public sealed class HostServices : IDisposable
     public DesktopAds? Ads { get; set; }
     public DesktopPushService? Push { get; set; }
 
+    /// <summary>Where asset bundles come from instead of the environment's location ("--bundle-location"); null keeps it.</summary>
+    public string? BundleLocation { get; set; }
+
     public Scene Install(Scene scene)
     {
         scene.Services.Set(Viewport);

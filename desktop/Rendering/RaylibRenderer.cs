@@ -33,11 +33,7 @@ public sealed class RaylibRenderer(TextureCache textures, TextPainter text) : IR
 
     public void DrawSprite(in SpriteCommand command)
     {
-        if (command.Tint.A <= 0f) return;
-        var found = command.Sprite.RenderTexture is { } produced
-            ? textures.TryGet(produced, out var texture)
-            : textures.TryGet(command.Sprite.TexturePath, out texture);
-        if (!found) return;
+        if (command.Tint.A <= 0f || !textures.TryGet(command.Sprite, out var texture)) return;
         var region = command.Sprite.Region;
         var source = new Rectangle(region.X, region.Y, command.FlipX ? -region.Width : region.Width,
             command.FlipY ? -region.Height : region.Height);

@@ -23,11 +23,14 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
         return n;
     }
 
-    public bool TryGet(string path, out Texture2D texture)
+    /// <summary>The sprite's texture: its resource image, or the image it carries (a sprite from a bundle).</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture)
     {
+        if (sprite.RenderTexture is { } produced) return TryGet(produced, out texture);
+        var path = sprite.TexturePath;
         if (!textures.TryGetValue(path, out var cached))
         {
-            cached = Load(path);
+            cached = sprite.EncodedImage.IsEmpty ? Load(path) : Decode(path, sprite.EncodedImage.ToArray());
             textures[path] = cached;
             loads++;
         }
@@ -81,7 +84,13 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
             Log.Error("Texture not found: {0} (looked in {1})", path, resources.Root);
             return null;
         }
-        var image = Raylib.LoadImage(file);
+        return Upload(Raylib.LoadImage(file), file);
+    }
+
+    private static Texture2D? Decode(string key, byte[] png) => Upload(Raylib.LoadImageFromMemory(".png", png), key);
+
+    private static Texture2D? Upload(Image image, string file)
+    {
         if (!Raylib.IsImageValid(image))
         {
             Log.Error("Texture could not be loaded: {0}", file);

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Kelvo.Core.Util.Locale;
 using Tamsel.GameScene;
+using static Desktop.Screens.CanvasParts;
 using UiText = Engine.UI.Text;
 
 namespace Desktop.Screens;
@@ -102,41 +103,6 @@ public static class DialogGalleryBackdrop
             var dot = Place(scene, root, "AimDot", new Vector2(0.5f, 0f), from + direction * (44f * i), new Vector2(14f - i * 0.6f));
             Picture(dot, resources, "Sprites/Board/dot", GameLook.Preview.WithAlpha(0.85f - i * 0.06f));
         }
-    }
-
-    private static RectTransform Stretch(Scene scene, Transform parent, string name)
-    {
-        var rect = scene.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
-    }
-
-    private static RectTransform Place(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = scene.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    private static void Fill(RectTransform rect, Color color, float cornerRadius)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        image.RaycastTarget = false;
-    }
-
-    private static void Picture(RectTransform rect, ResourceStore resources, string path, Color tint)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = resources.LoadSprite(path);
-        image.Color = tint;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
     }
 
     private static void Label(RectTransform rect, string value, float size, Color color)

@@ -75,7 +75,9 @@ public static class AssetBundleBuilder
 
     private static void Add(ZipArchive zip, string name, byte[] bytes)
     {
-        var entry = zip.CreateEntry(name, CompressionLevel.Optimal);
+        // Stored, not deflated: the images are compressed already, and stored bytes are the same on every
+        // machine, where a compressor's output may differ between versions and processors.
+        var entry = zip.CreateEntry(name, CompressionLevel.NoCompression);
         entry.LastWriteTime = FixedTime;
         using var stream = entry.Open();
         stream.Write(bytes);

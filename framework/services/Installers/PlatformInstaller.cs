@@ -1,4 +1,5 @@
 using Engine.App;
+using Engine.Bundles;
 using Engine.Composition;
 using Engine.Storage;
 using Engine.Video;
@@ -26,6 +27,7 @@ public sealed class PlatformInstaller(PlatformServices platform) : Installer
         builder.Bind<IRemoteSettings>().FromInstance(platform.RemoteSettings);
         builder.Bind<IPushNotificationSdk>().FromInstance(platform.Push);
         builder.Bind<ITestLabManager>().FromInstance(platform.TestLab);
+        builder.Bind<AssetBundleCache>().FromInstance(platform.BundleCache);
         if (platform.Ads is not null) builder.Bind<AdsPlatform>().FromInstance(platform.Ads);
         if (platform.Video is not null) builder.Bind<IVideoBackend>().FromInstance(platform.Video);
     }

@@ -1,4 +1,5 @@
 using Engine.App;
+using Engine.Bundles;
 using Engine.Storage;
 using Engine.Video;
 using Kelvo.Core.Analytics;
@@ -55,4 +56,12 @@ public sealed class PlatformServices
 
     /// <summary>The device farm's game-loop launch: whether this run is a testing scenario, and which.</summary>
     public ITestLabManager TestLab { get; init; } = TestLabManager.NormalLaunch;
+
+    /// <summary>Where asset bundles come from instead of the environment's location (an address or a directory); null keeps it.</summary>
+    public string? BundleLocation { get; init; }
+
+    /// <summary>The bundle cache by (address, hash), in the data directory.</summary>
+    public AssetBundleCache BundleCache => bundleCache ??= AssetBundleCache.InDataDirectory(DataPath);
+
+    private AssetBundleCache? bundleCache;
 }

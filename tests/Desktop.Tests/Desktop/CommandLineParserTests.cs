@@ -15,6 +15,9 @@ public class CommandLineParserTests
         { ["--screenshot", "out/shot.PNG", "--frames", "1"], new HostOptions { Screenshot = "out/shot.PNG", Frames = 1 } },
         { ["--lang", "TH"], new HostOptions { Language = "th" } },
         { ["--lang", "pt-BR"], new HostOptions { Language = "pt-br" } },
+        { ["--scene", "content", "--bundle-location", "http://127.0.0.1:5080/bundles"],
+            new HostOptions { Scene = "content", BundleLocation = "http://127.0.0.1:5080/bundles" } },
+        { ["--bundle-location=bundles dir"], new HostOptions { BundleLocation = "bundles dir" } },
         // The last value of a repeated flag wins.
         { ["--seed", "1", "--seed", "2"], new HostOptions { Seed = 2 } },
     };
@@ -35,6 +38,7 @@ public class CommandLineParserTests
     [InlineData(new[] { "--seed", "1.5" }, "--seed expects a whole number, got '1.5'")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a non-empty value")]
+    [InlineData(new[] { "--bundle-location" }, "--bundle-location needs a value")]
     [InlineData(new[] { "--lang", "english!" }, "--lang expects a language code")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]

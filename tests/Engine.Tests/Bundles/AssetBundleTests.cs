@@ -10,6 +10,8 @@ namespace Tests.Bundles;
 
 public class AssetBundleTests
 {
+    private static readonly byte[] Tap = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Sounds", "tap.wav"));
+
     public sealed class Catalogue : ISpriteLinked
     {
         public string Picture { get; set; } = "";
@@ -25,7 +27,8 @@ public class AssetBundleTests
         var bundle = AssetBundle.FromBytes(Bundle("look",
             ("Sprites/Look/cloud.png", Png("Board/cloud")),
             ("Data/Look.json", Utf8("""{ "Picture": "Sprites/Look/cloud", "Count": 3 }""")),
-            ("Strings/hello.txt", Utf8("hallo"))));
+            ("Strings/hello.txt", Utf8("hallo")),
+            ("Sounds/tap.wav", Tap)));
 
         Assert.Equal("look", bundle.Name);
         var sprite = bundle.LoadAsset<Sprite>("Sprites/Look/cloud");
@@ -36,6 +39,9 @@ public class AssetBundleTests
         Assert.Equal(3, data!.Count);
         Assert.Same(sprite, data.Linked);
         Assert.Equal("hallo", bundle.LoadAsset<string>("Strings/hello"));
+        var clip = bundle.LoadAsset<AudioClip>("Sounds/tap");
+        Assert.Equal(Tap, clip!.EncodedData.ToArray());
+        Assert.Equal(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")).LoadAudioClip("Sounds/tap")!.Length, clip.Length);
         // Wrong type or no such path: none.
         Assert.Null(bundle.LoadAsset<Sprite>("Data/Look"));
         Assert.Null(bundle.LoadAsset<AudioClip>("Sprites/Look/cloud"));

@@ -47,6 +47,9 @@ public sealed partial class ContentHostProcess : IAsyncDisposable
 
     public string Url(string path) => Address + "/" + path.TrimStart('/');
 
+    /// <summary>The committed content, as the build copies it beside the host.</summary>
+    public static string ShippedRoot => Path.Combine(Path.GetDirectoryName(HostPath)!, "content");
+
     private static string HostPath =>
         typeof(ContentHostProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "ContentHostPath").Value!;
