@@ -66,9 +66,14 @@ public sealed class VideoPlayer : Component
         var period = 1.0 / stream.FrameRate;
         dueSeconds += Scene.Clock.UnscaledDeltaTime;
         if (dueSeconds < period) return;
+        // A frame the decoder has not finished yet is shown as soon as it has.
+        if (!stream.TryTakeFrame(target.WritablePixels))
+        {
+            dueSeconds = Math.Min(dueSeconds, period);
+            return;
+        }
         // After a stall, carry on from now rather than racing through the missed frames.
         dueSeconds = dueSeconds > 4 * period ? 0 : dueSeconds - period;
-        if (!stream.TryTakeFrame(target.WritablePixels)) return;
         target.MarkWritten();
         FramesShown++;
     }
