@@ -41,7 +41,7 @@ public static class AutoplayRun
     {
         var app = new Application(new ApplicationOptions(dataPath) { Seed = seed });
         var remoteSettings = DesktopRemoteSettings.Create(null, dataPath, app.Loop.Context);
-        var ads = DesktopAds.Install(app.Resources);
+        var ads = DesktopAds.Create(app.Resources);
         using var services = new HostServices(app.Loop, app.Resources) { Ads = ads };
         ScreenCatalog.Register(app.Screens, services, DesktopPlatform.Create(app, services, remoteSettings), autoplay: true);
         Log.Default.Enabled = false;

@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using Desktop.Text;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Bench.Desktop;
 
 /// <summary>
-/// Cost of laying out a screen's worth of text every frame (60 runs of Latin and Thai, some wrapped):
-/// time per frame against the 16.7 ms budget and bytes allocated per frame (the target is none).
-/// Metrics come from a table so no window is needed.
+/// Cost of the text a screen shows every frame: 60 labels of Latin and Thai laid out by the engine with
+/// the shaping measurer (their words shaped by HarfBuzz once, then found in the cache), plus a look-up
+/// of every run the painter would draw. Time per frame against the 16.7 ms budget and bytes allocated
+/// per frame (the target is none). Needs the bundled fonts, not a window.
 /// </summary>
 public static class TextLayoutBench
 {
@@ -20,21 +23,21 @@ public static class TextLayoutBench
         "Ünïcödé — “quotes” ĀāĂă", "999",
     ];
 
-    private sealed class TableMetrics : IGlyphMetrics
-    {
-        public float Advance(int codepoint) => codepoint == ' ' ? 0.26f : ThaiScript.IsThai(codepoint) ? 0.55f : 0.58f;
-    }
-
     public static void Run(string[] args)
     {
+        using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        var measurer = new FontTextMeasurer(fonts);
         var layout = new TextLayout();
-        var metrics = new TableMetrics();
+        var spans = Texts.Select(t => new[] { new TextSpan(t, FontStyle.Normal, null, null) }).ToArray();
+        var glyphs = 0;
         void Frame()
         {
             for (var i = 0; i < 60; i++)
             {
-                var text = Texts[i % Texts.Length];
-                layout.Build(text, metrics, 24f + i % 3 * 8f, i % 2 == 0 ? 300f : 0f, (TextAlignment)(i % 3));
+                var size = 24f + i % 3 * 8f;
+                layout.Build(spans[i % Texts.Length], size, 1f, i % 2 == 0 ? 300f : 4000f, 200f, true,
+                    (TextAnchor)(i % 3), measurer);
+                foreach (var run in layout.Runs) glyphs += fonts.For(run.Style).Shape(run.Text).Glyphs.Count;
             }
         }
 
@@ -45,7 +48,7 @@ public static class TextLayoutBench
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var perFrameMs = clock.Elapsed.TotalMilliseconds / Frames;
-        Console.WriteLine($"desktop-text: 60 runs per frame, {perFrameMs:F4} ms per frame = {perFrameMs / (1000.0 / 60.0) * 100.0:F3} % of the 16.7 ms budget");
+        Console.WriteLine($"desktop-text: 60 labels per frame ({glyphs / (Frames + 200)} glyphs), {perFrameMs:F4} ms per frame = {perFrameMs / (1000.0 / 60.0) * 100.0:F3} % of the 16.7 ms budget");
         Console.WriteLine($"desktop-text: {allocated / (double)Frames:F1} bytes allocated per frame (target 0)");
     }
 }

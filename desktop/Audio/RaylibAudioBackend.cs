@@ -27,7 +27,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>The device backend, or a silent one (with a warning) when no audio device can be opened.</summary>
     public static IAudioBackend Open(ResourceStore resources)
     {
+        AlsaErrorSilencer.Install();
+        // The warning below says it in one line; the library's own would come first.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             Log.Info("Audio device opened");

@@ -16,8 +16,10 @@ public static class UsageText
           --frames N           quit after N frames
           --screenshot FILE    write a PNG of the last frame before exit (needs a window)
           --seed N             seed of the random generator
-          --scene NAME         which screen to open: "game" (the default), "sandbox" (the engine
-                               at work), "dialogs", "content" (downloaded looks) or "Error"
+          --scene NAME         which screen to open, in any case: "game" (the default), "sandbox"
+                               (the engine at work), "dialogs" (every dialog and the simulated
+                               ads in turn), "content" (downloaded looks) or "Error" (the page
+                               shown when the game cannot go on)
           --autoplay           a bot plays: presses the cards' buttons and aims every shot
           --test-lab-scenario N
                                run as the device farm's game-loop scenario N (1 runs the
@@ -35,5 +37,6 @@ public static class UsageText
                                (default: remote-settings.json in the data directory, if any)
 
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display to open a window on.
+
         """;
 }

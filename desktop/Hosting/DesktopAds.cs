@@ -18,19 +18,19 @@ public sealed class DesktopAds
     private DesktopAds(SimulatedAdNetwork network, AdMobSettings identifiers)
     {
         Network = network;
-        Platform = new AdsPlatform(network, identifiers, PlatformType.Android);
+        Client = new AdMobClient(network, identifiers, PlatformType.Android);
     }
 
     public SimulatedAdNetwork Network { get; }
 
     /// <summary>The network as the game's ads SDK, asked for the Android build's ad units.</summary>
-    public AdsPlatform Platform { get; }
+    public AdMobClient Client { get; }
 
     /// <summary>Shows ads in the window rather than closing them unseen.</summary>
     public bool ShowOnScreen { get; set; }
 
-    /// <summary>Installs the network as the ads SDK; null (logged) when its settings cannot be read.</summary>
-    public static DesktopAds? Install(ResourceStore resources)
+    /// <summary>The network as the ads SDK; null (logged) when its settings cannot be read.</summary>
+    public static DesktopAds? Create(ResourceStore resources)
     {
         var identifiers = resources.LoadAsset<AdMobSettings>(AdMobSettings.ResourcePath);
         var simulation = resources.LoadAsset<SimulatedAdNetworkSettings>(SimulatedAdNetworkSettings.ResourcePath);
@@ -41,12 +41,7 @@ public sealed class DesktopAds
         }
         try
         {
-            var valid = identifiers.Validated();
-            AdMob.Configure(valid);
-            AdMob.Platform = PlatformType.Android;
-            var network = new SimulatedAdNetwork(simulation.Validated());
-            MobileAds.Use(network);
-            return new DesktopAds(network, valid);
+            return new DesktopAds(new SimulatedAdNetwork(simulation.Validated()), identifiers.Validated());
         }
         catch (InvalidDataException ex)
         {

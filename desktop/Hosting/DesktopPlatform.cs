@@ -24,12 +24,12 @@ public static class DesktopPlatform
     /// <param name="video">The video decoder; none for a run without a window.</param>
     public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null,
         ITestLabManager? testLab = null, IVideoBackend? video = null) =>
-        Create(app, () => host.Audio, remoteSettings, host.Ads?.Platform, testLab, host.Push, host.BundleLocation, video);
+        Create(app, () => host.Audio, remoteSettings, host.Ads?.Client, testLab, host.Push, host.BundleLocation, video);
 
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     /// <param name="bundleLocation">Where asset bundles come from instead of the environment's location.</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
-        AdsPlatform? ads = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null, string? bundleLocation = null,
+        AdMobClient? ads = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null, string? bundleLocation = null,
         IVideoBackend? video = null) => new()
         {
             Product = Product,

@@ -40,11 +40,9 @@ public sealed class GameHost(HostOptions options)
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
             DebugTools = options.Debug,
-        });
-        // The framework's texts follow the language of this run (--lang, else the system's).
-        DeviceLanguageSource.Source = () => app.Language;
+        }, options.Headless ? null : new SystemUrlLauncher());
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
-        var ads = DesktopAds.Install(app.Resources);
+        var ads = DesktopAds.Create(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
         using var services = new HostServices(app.Loop, app.Resources)
         {
@@ -57,10 +55,10 @@ public sealed class GameHost(HostOptions options)
         var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);
         ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
         if (options.Scenario is { } scenario) EndToEndRunner.Start(app, ScenarioCatalog.Create(scenario, app));
-        var screen = options.Scene ?? ScreenCatalog.DefaultScreen;
-        if (!app.Screens.Contains(screen))
+        var requested = options.Scene ?? ScreenCatalog.DefaultScreen;
+        if (ScreenCatalog.Resolve(app.Screens, requested) is not { } screen)
         {
-            Console.Error.WriteLine($"Tamsel: unknown scene '{screen}' (known: {string.Join(", ", app.Screens.Names)})");
+            Console.Error.WriteLine($"Tamsel: unknown scene '{requested}' (known: {string.Join(", ", app.Screens.Names)})");
             return ExitCodes.Usage;
         }
 

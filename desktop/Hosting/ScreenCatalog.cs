@@ -22,6 +22,12 @@ public static class ScreenCatalog
         Add(screens, services, SettingsScreen.Name, (app, scene) => SettingsScreen.Build(app, scene, platform));
     }
 
+    /// <summary>The registered name that <paramref name="requested"/> stands for, in any case; null when there is none.</summary>
+    public static string? Resolve(ScreenRegistry screens, string requested) =>
+        screens.Contains(requested)
+            ? requested
+            : screens.Names.FirstOrDefault(n => string.Equals(n, requested, StringComparison.OrdinalIgnoreCase));
+
     /// <summary>Screens get the host's services before they create objects, so components find them when they wake.</summary>
     private static void Add(ScreenRegistry screens, HostServices services, string name, Func<Application, Scene, Scene> build) =>
         screens.Register(name, app => build(app, services.Install(new Scene(name))));

@@ -21,7 +21,7 @@ public static class SandboxPanel
     public const float SlowMotion = 0.3f;
 
     public const string Title = "Sandbox";
-    public const string LatinLine = "Déjà vu: balls bounce off every box!";
+    public const string LatinLine = "Déjà vu: balls bounce off <i>every</i> box!";
     public const string ThaiLine = "สวัสดีครับ ลูกบอลเด้งไปมา ยินดีต้อนรับผู้เล่นทุกคน";
 
     public static void Build(Scene scene, SandboxArt art, ResourceStore resources, SandboxBalls balls)

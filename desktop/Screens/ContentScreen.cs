@@ -38,7 +38,7 @@ public static class ContentScreen
         scene.CreateObject("ContentLook").AddComponent<ContentLookLoader>().Look = look;
 
         var gameData = resources.LoadAsset<BaseGameData>(ErrorScreen.GameDataPath) ?? new BaseGameData();
-        CompositionRoot.Compose(scene, new PlatformInstaller(platform), new ContentInstaller(platform, gameData));
+        CompositionRoot.Compose(scene, new PlatformInstaller(app, platform), new ContentInstaller(platform, gameData));
         return scene;
     }
 }

@@ -1,73 +1,83 @@
-using System.Numerics;
-using Raylib_cs;
-using RlColor = Raylib_cs.Color;
+using HarfBuzzSharp;
+using HbBuffer = HarfBuzzSharp.Buffer;
+using HbFont = HarfBuzzSharp.Font;
 
 namespace Desktop.Text;
 
 /// <summary>
-/// One font file rasterised into a texture atlas for a set of codepoints. Glyph facts are copied out of
-/// Raylib once, so measuring and drawing look them up by codepoint instead of searching the font.
+/// One font file for HarfBuzz: shapes text with the font's own substitution and positioning tables and
+/// hands out glyph outlines as coverage bitmaps. Needs no window, so text is measured the same way in
+/// tests and in the game.
 /// </summary>
 public sealed class FontFace : IDisposable
 {
-    /// <summary>Pixels per em of the atlas; larger text is scaled from it with bilinear filtering.</summary>
-    public const int AtlasEm = 64;
+    private static readonly Language ThaiLanguage = new("th");
 
-    private readonly Font font;
-    private readonly Dictionary<int, Glyph> glyphs;
-    private readonly float ascenderEm;
+    private readonly Blob blob;
+    private readonly Face face;
+    private readonly HbFont font;
+    private readonly GlyphRasterizer rasterizer = new();
 
-    /// <summary>A glyph's atlas rectangle (with padding) and its placement, in atlas pixels; advance in ems.</summary>
-    private readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float AdvanceEm);
-
-    public FontFace(string path, int[] codepoints)
+    public FontFace(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"Font file not found: {path}", path);
-        var metrics = FontFileMetrics.Read(path);
-        // Raylib fits ascender to descender into the requested size; ask for the size that gives AtlasEm per em.
-        var rasterSize = (int)MathF.Round(AtlasEm * metrics.AscentDescentEm);
-        font = Raylib.LoadFontEx(path, rasterSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) throw new InvalidDataException($"Font could not be loaded: {path}");
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        ascenderEm = metrics.Ascender / (float)metrics.UnitsPerEm;
-        PixelsPerEm = font.BaseSize / metrics.AscentDescentEm;
-        glyphs = ReadGlyphs(codepoints);
-    }
-
-    /// <summary>Atlas pixels per em.</summary>
-    public float PixelsPerEm { get; }
-
-    public bool Has(int codepoint) => glyphs.ContainsKey(codepoint);
-
-    /// <summary>Pen advance in ems; 0 for a codepoint the face does not have.</summary>
-    public float Advance(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? g.AdvanceEm : 0f;
-
-    /// <summary>Draws one glyph with its pen at <paramref name="pen"/> on the baseline, <paramref name="em"/> pixels per em.</summary>
-    public void Draw(int codepoint, Vector2 pen, float em, RlColor tint)
-    {
-        if (!glyphs.TryGetValue(codepoint, out var g) || g.Source.Width <= 0) return;
-        var scale = em / PixelsPerEm;
-        var pad = font.GlyphPadding * scale;
-        var top = pen.Y - ascenderEm * em;
-        var dest = new Rectangle(pen.X + g.OffsetX * scale - pad, top + g.OffsetY * scale - pad,
-            g.Source.Width * scale, g.Source.Height * scale);
-        Raylib.DrawTexturePro(font.Texture, g.Source, dest, Vector2.Zero, 0f, tint);
-    }
-
-    private unsafe Dictionary<int, Glyph> ReadGlyphs(int[] codepoints)
-    {
-        var result = new Dictionary<int, Glyph>(font.GlyphCount);
-        var pad = font.GlyphPadding;
-        for (var i = 0; i < font.GlyphCount; i++)
+        Name = System.IO.Path.GetFileNameWithoutExtension(path);
+        blob = Blob.FromFile(path);
+        face = new Face(blob, 0);
+        if (face.GlyphCount == 0 || face.UnitsPerEm <= 0)
         {
-            var info = font.Glyphs[i];
-            var rec = font.Recs[i];
-            if (!codepoints.Contains(info.Value)) continue;
-            var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            result[info.Value] = new Glyph(source, info.OffsetX, info.OffsetY, info.AdvanceX / PixelsPerEm);
+            face.Dispose();
+            blob.Dispose();
+            throw new InvalidDataException($"Font could not be loaded: {path}");
         }
-        return result;
+        UnitsPerEm = face.UnitsPerEm;
+        font = new HbFont(face);
+        font.SetScale(UnitsPerEm, UnitsPerEm);
+        font.SetFunctionsOpenType();
     }
 
-    public void Dispose() => Raylib.UnloadFont(font);
+    public string Name { get; }
+    public int UnitsPerEm { get; }
+
+    /// <summary>Shapes <paramref name="text"/>[start..start+length] with the text around it as context; appends glyphs in ems.</summary>
+    internal void Shape(HbBuffer buffer, ReadOnlySpan<char> text, int start, int length, Script script, float penEm,
+        List<ShapedGlyph> into, out float advanceEm)
+    {
+        buffer.ClearContents();
+        buffer.AddUtf16(text, start, length);
+        buffer.Direction = Direction.LeftToRight;
+        buffer.Script = script;
+        buffer.Language = script == Script.Thai ? ThaiLanguage : Language.Default;
+        font.Shape(buffer);
+        var infos = buffer.GetGlyphInfoSpan();
+        var positions = buffer.GetGlyphPositionSpan();
+        var unit = 1f / UnitsPerEm;
+        var pen = 0f;
+        for (var i = 0; i < infos.Length; i++)
+        {
+            var p = positions[i];
+            into.Add(new ShapedGlyph(this, infos[i].Codepoint, penEm + (pen + p.XOffset) * unit, p.YOffset * unit));
+            pen += p.XAdvance;
+        }
+        advanceEm = pen * unit;
+    }
+
+    /// <summary>The glyph's coverage at <paramref name="pixelsPerEm"/>; empty for a glyph without ink (a space).</summary>
+    public GlyphBitmap Rasterize(uint glyph, float pixelsPerEm)
+    {
+        if (!font.TryGetGlyphExtents(glyph, out var e) || e.Width == 0 || e.Height == 0) return GlyphBitmap.Empty;
+        // Extents give the top-left corner and a downward height.
+        float xMin = e.XBearing, xMax = e.XBearing + e.Width, yMax = e.YBearing, yMin = e.YBearing + e.Height;
+        if (xMin > xMax) (xMin, xMax) = (xMax, xMin);
+        if (yMin > yMax) (yMin, yMax) = (yMax, yMin);
+        return rasterizer.Rasterize(xMin, yMin, xMax, yMax, pixelsPerEm / UnitsPerEm,
+            sink => HarfBuzzOutline.Draw(font.Handle, glyph, sink));
+    }
+
+    public void Dispose()
+    {
+        font.Dispose();
+        face.Dispose();
+        blob.Dispose();
+    }
 }

@@ -1,41 +1,68 @@
-using System.Numerics;
-using RlColor = Raylib_cs.Color;
+using HarfBuzzSharp;
+using HbBuffer = HarfBuzzSharp.Buffer;
 
 namespace Desktop.Text;
 
-/// <summary>A Latin face and a Thai face used as one font: each character is drawn from the face that has it.</summary>
-public sealed class FontFamily : IGlyphMetrics, IDisposable
+/// <summary>
+/// A Latin face and a Thai face used as one font: Thai letters are shaped with the Thai face, the rest
+/// with the Latin one. Shaped texts are kept by their string, so a label costs one dictionary look-up a
+/// frame instead of a shaping pass.
+/// </summary>
+public sealed class FontFamily : IDisposable
 {
-    private const int Fallback = '?';
+    /// <summary>Beyond this many distinct strings the cache starts again (counters and timers make new ones).</summary>
+    public const int CacheLimit = 4096;
 
     private readonly FontFace latin;
     private readonly FontFace thai;
+    private readonly HbBuffer buffer = new();
+    private readonly List<ShapedGlyph> scratch = new();
+    private readonly Dictionary<string, ShapedText> cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ShapedText>.AlternateLookup<ReadOnlySpan<char>> cacheBySpan;
 
     public FontFamily(FontFace latin, FontFace thai)
     {
         this.latin = latin;
         this.thai = thai;
+        cacheBySpan = cache.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
-    public float Advance(int codepoint) => FaceFor(codepoint, out var cp).Advance(cp);
+    /// <summary>How many texts have been shaped (not found in the cache).</summary>
+    public int ShapeCount { get; private set; }
 
-    public void Draw(int codepoint, Vector2 pen, float em, RlColor tint)
+    /// <summary>The shaped form of <paramref name="text"/>, from the cache when it was shaped before.</summary>
+    public ShapedText Shape(ReadOnlySpan<char> text)
     {
-        var face = FaceFor(codepoint, out var cp);
-        face.Draw(cp, pen, em, tint);
+        if (text.IsEmpty) return ShapedText.Empty;
+        if (cacheBySpan.TryGetValue(text, out var shaped)) return shaped;
+        if (cache.Count >= CacheLimit) cache.Clear();
+        shaped = ShapeUncached(text);
+        cacheBySpan[text] = shaped;
+        return shaped;
     }
 
-    private FontFace FaceFor(int codepoint, out int drawn)
+    private ShapedText ShapeUncached(ReadOnlySpan<char> text)
     {
-        drawn = codepoint;
-        if (ThaiScript.IsThai(codepoint) && thai.Has(codepoint)) return thai;
-        if (latin.Has(codepoint)) return latin;
-        drawn = Fallback;
-        return latin;
+        ShapeCount++;
+        scratch.Clear();
+        var pen = 0f;
+        var start = 0;
+        while (start < text.Length)
+        {
+            var isThai = ThaiScript.IsThai(text[start]);
+            var end = start + 1;
+            while (end < text.Length && ThaiScript.IsThai(text[end]) == isThai) end++;
+            var face = isThai ? thai : latin;
+            face.Shape(buffer, text, start, end - start, isThai ? Script.Thai : Script.Latin, pen, scratch, out var advance);
+            pen += advance;
+            start = end;
+        }
+        return new ShapedText(scratch.ToArray(), pen);
     }
 
     public void Dispose()
     {
+        buffer.Dispose();
         latin.Dispose();
         thai.Dispose();
     }

@@ -1,6 +1,8 @@
+using Engine.Rendering;
+
 namespace Desktop.Text;
 
-/// <summary>The bundled fonts, regular and bold, each covering Latin and Thai.</summary>
+/// <summary>The bundled fonts in four styles, each a Latin face with the Thai face of its weight (Thai has no italic).</summary>
 public sealed class FontLibrary : IDisposable
 {
     public const string FontFolder = "Fonts";
@@ -8,24 +10,31 @@ public sealed class FontLibrary : IDisposable
     public FontLibrary(string resourceRoot)
     {
         var folder = System.IO.Path.Combine(resourceRoot, FontFolder);
-        Regular = Load(folder, "NotoSans-Regular.ttf", "NotoSansThai-Regular.ttf");
-        Bold = Load(folder, "NotoSans-Bold.ttf", "NotoSansThai-Bold.ttf");
+        FontFace Face(string file) => new(System.IO.Path.Combine(folder, file));
+        Regular = new FontFamily(Face("NotoSans-Regular.ttf"), Face("NotoSansThai-Regular.ttf"));
+        Bold = new FontFamily(Face("NotoSans-Bold.ttf"), Face("NotoSansThai-Bold.ttf"));
+        Italic = new FontFamily(Face("NotoSans-Italic.ttf"), Face("NotoSansThai-Regular.ttf"));
+        BoldItalic = new FontFamily(Face("NotoSans-BoldItalic.ttf"), Face("NotoSansThai-Bold.ttf"));
     }
 
     public FontFamily Regular { get; }
     public FontFamily Bold { get; }
+    public FontFamily Italic { get; }
+    public FontFamily BoldItalic { get; }
 
-    /// <summary>There is no italic face; italic runs use the upright one of their weight.</summary>
-    public FontFamily For(Engine.Rendering.FontStyle style) =>
-        (style & Engine.Rendering.FontStyle.Bold) != 0 ? Bold : Regular;
-
-    private static FontFamily Load(string folder, string latin, string thai) =>
-        new(new FontFace(System.IO.Path.Combine(folder, latin), CodepointSet.Latin()),
-            new FontFace(System.IO.Path.Combine(folder, thai), CodepointSet.Thai()));
+    public FontFamily For(FontStyle style) => (style & (FontStyle.Bold | FontStyle.Italic)) switch
+    {
+        FontStyle.Bold => Bold,
+        FontStyle.Italic => Italic,
+        FontStyle.Bold | FontStyle.Italic => BoldItalic,
+        _ => Regular,
+    };
 
     public void Dispose()
     {
         Regular.Dispose();
         Bold.Dispose();
+        Italic.Dispose();
+        BoldItalic.Dispose();
     }
 }

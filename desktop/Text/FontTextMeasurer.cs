@@ -2,20 +2,11 @@ using Engine.Rendering;
 
 namespace Desktop.Text;
 
-/// <summary>Measures text with the bundled fonts, as the renderer will draw it (Thai marks take no room).</summary>
+/// <summary>Measures text with the bundled fonts as HarfBuzz shapes it, which is how the painter draws it.</summary>
 public sealed class FontTextMeasurer(FontLibrary fonts) : ITextMeasurer
 {
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style)
-    {
-        var family = fonts.For(style);
-        var width = 0f;
-        foreach (var c in text)
-        {
-            if (c == '\n' || ThaiScript.IsCombiningMark(c)) continue;
-            width += family.Advance(c);
-        }
-        return width * fontSize;
-    }
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style) =>
+        fonts.For(style).Shape(text).AdvanceEm * fontSize;
 
     public float LineHeight(float fontSize) => fontSize * TextMetrics.LineSpacing;
 }

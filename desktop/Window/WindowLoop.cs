@@ -13,7 +13,7 @@ namespace Desktop.Window;
 /// <summary>
 /// The Raylib window: a resizable 540 x 960 portrait view letterboxed into the window, drawn straight
 /// to the multisampled back buffer through a camera so edges stay anti-aliased. Minimising and focus
-/// changes raise the application's pause and focus notifications; closing the window quits.
+/// changes raise the application's focus and pause notifications; closing the window quits.
 /// </summary>
 public sealed class WindowLoop : HostLoop
 {
@@ -38,6 +38,7 @@ public sealed class WindowLoop : HostLoop
         {
             Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
+            SetIcon(services.Resources.Root);
             using var resources = new WindowResources(services.Resources);
             services.Measurer = resources.Measurer;
             services.Audio = new AudioSystem(resources.AudioBackend);
@@ -50,6 +51,20 @@ public sealed class WindowLoop : HostLoop
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static void SetIcon(string resourceRoot)
+    {
+        var path = Path.Combine(resourceRoot, WindowSettings.IconPath);
+        if (!File.Exists(path))
+        {
+            Log.Warning("No window icon at {0}", path);
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private int RunFrames(Application app, HostServices services, HostOptions options, WindowResources resources)
@@ -70,8 +85,7 @@ public sealed class WindowLoop : HostLoop
                 Log.Info("Window closed");
                 break;
             }
-            app.Events.RaisePause(Raylib.IsWindowMinimized());
-            app.Events.RaiseFocus(Raylib.IsWindowFocused());
+            RaiseBackground(app);
 
             var updateStart = Stopwatch.GetTimestamp();
             Meter?.BeginFrame(updateStart);
@@ -92,6 +106,19 @@ public sealed class WindowLoop : HostLoop
         }
         app.Events.RaiseQuitting();
         return result == ExitCodes.Ok ? app.ExitCode : result;
+    }
+
+    /// <summary>
+    /// A minimised or unfocused window is an application in the background, as a phone app is when the player
+    /// switches away: the focus notification goes first, then the pause, which holds the game still.
+    /// </summary>
+    private static void RaiseBackground(Application app)
+    {
+        var focused = Raylib.IsWindowFocused();
+        var minimised = Raylib.IsWindowMinimized();
+        if (focused != app.Events.HasFocus) Log.Info(focused ? "Window focused" : "Window lost focus");
+        app.Events.RaiseFocus(focused);
+        app.Events.RaisePause(minimised || !focused);
     }
 
     private void UpdateBox(WindowResources resources)

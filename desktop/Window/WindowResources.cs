@@ -13,13 +13,15 @@ public sealed class WindowResources : IDisposable
     {
         Fonts = new FontLibrary(resources.Root);
         Textures = new TextureCache(resources);
-        Renderer = new RaylibRenderer(Textures, new TextPainter(Fonts));
+        Glyphs = new GlyphAtlas();
+        Renderer = new RaylibRenderer(Textures, new TextPainter(Fonts, Glyphs));
         Measurer = new FontTextMeasurer(Fonts);
         AudioBackend = RaylibAudioBackend.Open(resources);
     }
 
     public FontLibrary Fonts { get; }
     public TextureCache Textures { get; }
+    public GlyphAtlas Glyphs { get; }
     public RaylibRenderer Renderer { get; }
     public FontTextMeasurer Measurer { get; }
     public IAudioBackend AudioBackend { get; }
@@ -28,6 +30,7 @@ public sealed class WindowResources : IDisposable
     {
         (AudioBackend as IDisposable)?.Dispose();
         Textures.Dispose();
+        Glyphs.Dispose();
         Fonts.Dispose();
     }
 }

@@ -6,6 +6,9 @@ namespace Desktop.Window;
 public static class WindowSettings
 {
     public const string Title = "Tamsel";
+
+    /// <summary>The window's icon, a resource path: the cat ball, the face of the game.</summary>
+    public const string IconPath = "Sprites/Balls/cat.png";
     public const int ViewWidth = 540;
     public const int ViewHeight = 960;
     public const int MinimumWidth = 180;

@@ -12,6 +12,8 @@ namespace Engine.App;
 /// </summary>
 public sealed class Application
 {
+    private static readonly AsyncLocal<Application?> CurrentInFlow = new();
+
     private readonly Lazy<DeviceLanguage> language;
     private readonly Lazy<ResourceStore> resources;
     private readonly Lazy<KeyValueStore> prefs;
@@ -19,17 +21,28 @@ public sealed class Application
     private Scene? persistentScene;
     private string? pendingArgument;
 
-    /// <param name="launcher">Opens checked addresses; the system's opener program when null.</param>
+    /// <param name="launcher">Opens checked addresses; when null they are only logged (headless runs and tests).</param>
     public Application(ApplicationOptions options, IUrlLauncher? launcher = null)
     {
         Options = options;
         DataDirectory.Create(options.DataPath);
-        Urls = new UrlOpener(launcher ?? new SystemUrlLauncher());
+        Urls = new UrlOpener(launcher ?? new LoggingUrlLauncher());
         ExceptionHook = new UnhandledExceptionHook(Events, Loop.Context);
         language = new Lazy<DeviceLanguage>(() => DeviceLanguage.Detect(options.LanguageOverride));
         resources = new Lazy<ResourceStore>(() => new ResourceStore(options.ResourcesPath ?? ResourceStore.DefaultRoot));
         prefs = new Lazy<KeyValueStore>(() => KeyValueStore.InDirectory(options.DataPath));
+        CurrentInFlow.Value = this;
     }
+
+    /// <summary>
+    /// The application created last in this flow of execution; tasks and threads started from it inherit it.
+    /// The framework's static helpers that the game calls by name (pausing, the key-value helpers) act on
+    /// this application's instances, so two applications side by side (tests) never share them.
+    /// </summary>
+    public static Application? Current => CurrentInFlow.Value;
+
+    /// <summary>Application-wide instances that the composition hands over for those static helpers.</summary>
+    public ServiceSlots Services { get; } = new();
 
     public ApplicationOptions Options { get; }
     public string PersistentDataPath => Options.DataPath;

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tweening;
 using Engine.UI;
 using Kelvo.Core.Data;
 
@@ -13,6 +15,8 @@ namespace Kelvo.Core.Util;
 /// </summary>
 public sealed class SpriteSkin : Component
 {
+    public const float FadeSeconds = 0.4f;
+
     private SpriteManager? manager;
 
     public SpriteId Id { get; private set; }
@@ -43,7 +47,25 @@ public sealed class SpriteSkin : Component
             return;
         }
         if (sprite is null) return;
-        if (GetComponent<Image>() is { } image) image.Sprite = sprite;
+        if (GetComponent<Image>() is { } image) Crossfade(image, sprite);
         else if (GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = sprite;
+    }
+
+    /// <summary>The old picture stays on top for a moment and fades out, so a new look arrives softly.</summary>
+    private void Crossfade(Image image, Sprite sprite)
+    {
+        var previous = image.Sprite;
+        image.Sprite = sprite;
+        if (previous is null || previous == sprite) return;
+        var copy = Scene.CreateObject(GameObject.Name + " (previous look)", Transform).AddComponent<RectTransform>();
+        copy.AnchorMin = Vector2.Zero;
+        copy.AnchorMax = Vector2.One;
+        copy.SizeDelta = Vector2.Zero;
+        var old = copy.GameObject.AddComponent<Image>();
+        old.Sprite = previous;
+        old.Color = image.Color;
+        old.PreserveAspect = image.PreserveAspect;
+        old.RaycastTarget = false;
+        old.DoFade(0f, FadeSeconds).OnComplete(() => Scene.Destroy(copy.GameObject));
     }
 }

@@ -1,30 +1,30 @@
 using Engine.App;
-using Engine.Audio;
 using Engine.Scenes;
 
 namespace Kelvo.Core.Util;
 
 /// <summary>
 /// Relays the platform's application notifications to subscribers. Lives on the "Lifecycle" object;
-/// going to the background or quitting also pauses all audio output.
+/// going to the background (on the desktop: minimised or without focus) holds the game still, audio and game
+/// clock, until it comes back; quitting does the same.
 /// </summary>
 public sealed class ApplicationLifecycle : Component, IApplicationLifecycle
 {
     public const string ObjectName = "Lifecycle";
 
     private ApplicationEvents? events;
-    private AudioSystem? audio;
+    private IGamePause? pause;
 
     public event Action? OnApplicationDidStart;
     public event Action<bool>? OnApplicationPaused;
     public event Action? OnApplicationDidQuit;
     public event Action<bool>? OnApplicationDidFocus;
 
-    public void Construct(ApplicationEvents applicationEvents, AudioSystem audioSystem)
+    public void Construct(ApplicationEvents applicationEvents, IGamePause gamePause)
     {
         Unsubscribe();
         events = applicationEvents;
-        audio = audioSystem;
+        pause = gamePause;
         events.PauseChanged += OnPauseChanged;
         events.FocusChanged += OnFocusChanged;
         events.Quitting += OnQuitting;
@@ -36,19 +36,20 @@ public sealed class ApplicationLifecycle : Component, IApplicationLifecycle
 
     private void OnPauseChanged(bool paused)
     {
-        PauseAllAudio(paused);
+        HoldForBackground(paused);
         OnApplicationPaused?.Invoke(paused);
     }
 
     private void OnQuitting()
     {
-        PauseAllAudio(true);
+        HoldForBackground(true);
         OnApplicationDidQuit?.Invoke();
     }
 
-    private void PauseAllAudio(bool paused)
+    private void HoldForBackground(bool held)
     {
-        if (audio is not null) audio.Paused = paused;
+        if (held) pause?.Pause(PauseReason.Background);
+        else pause?.Resume(PauseReason.Background);
     }
 
     private void OnFocusChanged(bool focused) => OnApplicationDidFocus?.Invoke(focused);

@@ -7,7 +7,10 @@ using Orvane.Pexil;
 
 namespace Tamsel.Scenarios;
 
-/// <summary>A first start: PLAY, the goal card's START, one real shot by the pointer, and the next turn opening.</summary>
+/// <summary>
+/// A first start: the consent screen's two switches and OK (it covers the board until answered), PLAY, the goal
+/// card's START, one real shot by the pointer, and the next turn opening.
+/// </summary>
 public sealed class FirstStartScenario(Application application) : EndToEndScenario(application)
 {
     public const string ScenarioName = "first-start";
@@ -19,6 +22,9 @@ public sealed class FirstStartScenario(Application application) : EndToEndScenar
 
     public override IEnumerator Run()
     {
+        yield return Step("switch on the age row of the consent screen", Await().Button(ConsentButtons.Age).Press());
+        yield return Step("switch on the privacy policy row", Await().Button(ConsentButtons.PrivacyPolicy).Press());
+        yield return Step("tap OK on the consent screen", Await().Button(ConsentButtons.Ok).Press());
         yield return Step("tap PLAY on the title card", Await().Button(TitleButtons.Play).Press());
         yield return Step("tap START on the goal card", Await().Button(TitleButtons.Start).Press());
 

@@ -173,8 +173,10 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         player.spriteRenderer = look;
         player.nRemainingBalls = label;
         player.ballTemplate = TemplatePaths.Ball;
-        player.dotTemplate = TemplatePaths.PreviewDot;
-        player.arrowTemplate = TemplatePaths.PreviewArrow;
+        var preview = root.AddComponent<AimPreview>();
+        preview.dotTemplate = TemplatePaths.PreviewDot;
+        preview.arrowTemplate = TemplatePaths.PreviewArrow;
+        player.aimPreview = preview;
         return root;
     }
 

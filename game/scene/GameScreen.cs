@@ -39,7 +39,6 @@ public static class GameScreen
         scene.Services.Set<IDataAssetLoader>(new ResourceAssetLoader(resources));
         scene.Services.Set(app);
         scene.Services.Set<IRandomSource>(new SeededRandom(app.Options.Seed));
-        Utils.Store = platform.Prefs;
         // The host drives its own event system; only a scene built without a host pumps one of its own.
         if (scene.Services.Get<EventSystem>() is null)
         {

@@ -7,8 +7,9 @@ namespace Kelvo.Core.Util.Ads.Rewarded;
 
 /// <summary>
 /// Rewarded videos through the ads SDK's rewarded-video singleton. The SDK's notifications may come from any
-/// thread: they only queue entries and set flags, which <see cref="Tick"/> turns into events on the main thread,
-/// at most one entry of each kind per frame (reward before failure before closing).
+/// thread: they only queue entries, which <see cref="Tick"/> turns into events on the main thread, at most one
+/// entry of each kind per frame (reward before failure before closing). The request and preload flags live on
+/// the main thread alone, so a failure arriving while a show is being decided cannot leave a request behind.
 /// </summary>
 public sealed class AdMobRewardedAdProvider : IRewardedAdProvider, ITickable
 {
@@ -22,8 +23,9 @@ public sealed class AdMobRewardedAdProvider : IRewardedAdProvider, ITickable
     private readonly ConcurrentQueue<string> failedAds = new();
     private readonly ConcurrentQueue<string> loadedAds = new();
     private readonly ConcurrentQueue<string> rewardedAds = new();
-    private volatile bool adRequested;
-    private volatile bool preloadInProgress;
+    private readonly ConcurrentQueue<string> openedAds = new();
+    private bool adRequested;
+    private bool preloadInProgress;
     private bool inited;
     private IRewardBasedVideoAd? rewardBasedVideo;
 
@@ -94,6 +96,8 @@ public sealed class AdMobRewardedAdProvider : IRewardedAdProvider, ITickable
         }
         if (failedAds.TryDequeue(out var message))
         {
+            preloadInProgress = false;
+            adRequested = false;
             GameUtils.ResumeGame();
             OnAdFailed?.Invoke(message);
         }
@@ -102,6 +106,7 @@ public sealed class AdMobRewardedAdProvider : IRewardedAdProvider, ITickable
             GameUtils.ResumeGame();
             OnAdClosed?.Invoke(closed);
         }
+        if (openedAds.TryDequeue(out _)) adRequested = false;
         if (loadedAds.TryDequeue(out _))
         {
             if (adRequested)
@@ -135,8 +140,6 @@ public sealed class AdMobRewardedAdProvider : IRewardedAdProvider, ITickable
 
     private void HandleAdFailedToLoad(object? sender, AdFailedToLoadEventArgs e)
     {
-        preloadInProgress = false;
-        adRequested = false;
         Log.Error("Ad failed to load");
         failedAds.Enqueue(e.Message);
     }
@@ -150,7 +153,7 @@ public sealed class AdMobRewardedAdProvider : IRewardedAdProvider, ITickable
     private void HandleAdOpening(object? sender, EventArgs e)
     {
         Log.Info("OnAdOpening");
-        adRequested = false;
+        openedAds.Enqueue(LoadedEntry);
     }
 
     private void HandleAdLeavingApplication(object? sender, EventArgs e)

@@ -1,20 +1,15 @@
+using Engine.App;
+using Kelvo.Core.Platform;
+
 namespace Kelvo.Core.Util.Ads.Sdk;
 
-/// <summary>
-/// The process's ads SDK. The host installs one with <see cref="Use"/> before the ad services start;
-/// the ad providers reach it through <see cref="Sdk"/>.
-/// </summary>
+/// <summary>The ads SDK of the current application (its platform services' ads), by the SDK's usual name.</summary>
 public static class MobileAds
 {
-    private static IMobileAdsSdk? sdk;
-
     public static IMobileAdsSdk Sdk =>
-        Volatile.Read(ref sdk) ?? throw new InvalidOperationException("No mobile ads SDK is installed (MobileAds.Use)");
+        (Application.Current?.Services.Get<PlatformServices>()?.Ads ?? AdMobClient.None()).Sdk;
 
-    public static bool IsInstalled => Volatile.Read(ref sdk) is not null;
-
-    public static void Use(IMobileAdsSdk mobileAdsSdk) =>
-        Volatile.Write(ref sdk, mobileAdsSdk ?? throw new ArgumentNullException(nameof(mobileAdsSdk)));
+    public static bool IsInstalled => Application.Current?.Services.Get<PlatformServices>()?.Ads?.HasSdk == true;
 
     public static void Initialize(string appId) => Sdk.Initialize(appId);
 }

@@ -42,7 +42,7 @@ public sealed class CoreInstaller : Installer
     public override void InstallBindings(ContainerBuilder builder)
     {
         var scene = builder.Scene;
-        builder.Install(new PlatformInstaller(platform));
+        builder.Install(new PlatformInstaller(application, platform));
         builder.Bind<Application>().FromInstance(application);
         builder.Bind<ApplicationEvents>().FromInstance(application.Events);
         builder.Bind<Scene>().FromInstance(scene);

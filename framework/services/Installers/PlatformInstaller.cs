@@ -12,11 +12,16 @@ using Kelvo.Core.Util.Remote;
 
 namespace Kelvo.Installers;
 
-/// <summary>Binds each part of the host's platform services, so services take them as constructor arguments.</summary>
-public sealed class PlatformInstaller(PlatformServices platform) : Installer
+/// <summary>
+/// Binds each part of the host's platform services, so services take them as constructor arguments, and hands
+/// them to the application for its static helpers.
+/// </summary>
+public sealed class PlatformInstaller(Application application, PlatformServices platform) : Installer
 {
     public override void InstallBindings(ContainerBuilder builder)
     {
+        // The static helpers the game calls by name (GameUtils, AdMob, Utils) act on this application's parts.
+        application.Services.Set(platform);
         builder.Bind<PlatformServices>().FromInstance(platform);
         builder.Bind<ProductIdentity>().FromInstance(platform.Product);
         builder.Bind<DeviceLanguage>().FromInstance(platform.Language);
@@ -28,7 +33,7 @@ public sealed class PlatformInstaller(PlatformServices platform) : Installer
         builder.Bind<IPushNotificationSdk>().FromInstance(platform.Push);
         builder.Bind<ITestLabManager>().FromInstance(platform.TestLab);
         builder.Bind<AssetBundleCache>().FromInstance(platform.BundleCache);
-        if (platform.Ads is not null) builder.Bind<AdsPlatform>().FromInstance(platform.Ads);
+        builder.Bind<AdMobClient>().FromInstance(platform.Ads ?? AdMobClient.None());
         if (platform.Video is not null) builder.Bind<IVideoBackend>().FromInstance(platform.Video);
     }
 }

@@ -43,7 +43,7 @@ public sealed class PlatformServices
     public required IRemoteSettings RemoteSettings { get; init; }
 
     /// <summary>The ads SDK with the ad units it serves; null when this run has no ads.</summary>
-    public AdsPlatform? Ads { get; init; }
+    public AdMobClient? Ads { get; init; }
 
     /// <summary>The push-notification client; by default a platform without push notifications.</summary>
     public IPushNotificationSdk Push { get; init; } = NoPushNotificationSdk.Instance;

@@ -1,26 +1,18 @@
-using Engine.Audio;
-using Engine.Timing;
+using Engine.App;
+using Kelvo.Core.Platform;
 
 namespace Kelvo.Core.Util;
 
 /// <summary>
-/// Pauses and resumes the whole game: all audio and the game clock. The game scene attaches its clock
-/// and the application's audio when it starts.
+/// Pauses and resumes the whole game (all audio and the game clock) of the current application, through the
+/// pause target of its platform services. Services take <see cref="IGamePause"/> directly; these names stay
+/// for callers outside the container.
 /// </summary>
 public static class GameUtils
 {
-    public static GameClock? Clock { get; set; }
-    public static AudioSystem? Audio { get; set; }
+    public static void PauseGame() => Target?.Pause(PauseReason.Game);
 
-    public static void PauseGame()
-    {
-        if (Audio is not null) Audio.Paused = true;
-        if (Clock is not null) Clock.TimeScale = 0f;
-    }
+    public static void ResumeGame() => Target?.Resume(PauseReason.Game);
 
-    public static void ResumeGame()
-    {
-        if (Audio is not null) Audio.Paused = false;
-        if (Clock is not null) Clock.TimeScale = 1f;
-    }
+    private static IGamePause? Target => Application.Current?.Services.Get<PlatformServices>()?.Pause;
 }

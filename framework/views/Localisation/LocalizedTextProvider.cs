@@ -21,11 +21,15 @@ public sealed class LocalizedTextProvider : ILocalizedTextProvider
     {
         var language = languageOverride != Language.auto ? languageOverride : DetectLanguage(device);
         LocalStrings = StringTableResources.Load(store, language).Texts;
-        CurrentLanguage = language;
+        Language = language;
+        Application.Current?.Services.Set(this);
     }
 
-    /// <summary>The language chosen by the last provider created; fixed for the life of the process.</summary>
-    public static Language CurrentLanguage { get; private set; } = Language.en;
+    /// <summary>The language of the current application's texts (its last provider created); English before any.</summary>
+    public static Language CurrentLanguage => Application.Current?.Services.Get<LocalizedTextProvider>()?.Language ?? Language.en;
+
+    /// <summary>The language this provider's table is in.</summary>
+    public Language Language { get; }
 
     public IReadOnlyDictionary<string, string> LocalStrings { get; }
 

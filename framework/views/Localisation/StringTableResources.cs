@@ -1,3 +1,4 @@
+using Engine.App;
 using Engine.Resources;
 
 namespace Kelvo.Core.Util.Locale;
@@ -5,8 +6,10 @@ namespace Kelvo.Core.Util.Locale;
 /// <summary>Where the string tables are read from: the text resources "Strings/en", "Strings/de", ...</summary>
 public static class StringTableResources
 {
-    /// <summary>The resource store holding the tables; the host may hand in its own shared store.</summary>
-    public static ResourceStore Store { get; set; } = new(ResourceStore.DefaultRoot);
+    private static readonly Lazy<ResourceStore> Shipped = new(() => new ResourceStore(ResourceStore.DefaultRoot));
+
+    /// <summary>The current application's resources, else the ones shipped beside the executable.</summary>
+    public static ResourceStore Store => Application.Current?.Resources ?? Shipped.Value;
 
     public static string PathOf(Language language) => "Strings/" + language;
 

@@ -16,7 +16,7 @@ public static class ShotChooser
     {
         var limit = 90f - player.offsetRotation - EdgeMarginDegrees;
         var origin = new Vector2(player.Transform.Position.X, player.Transform.Position.Y);
-        var mask = ~(1 << Player.PreviewIgnoredLayer);
+        var mask = ~(1 << AimPreview.IgnoredLayer);
         var best = Vector2.Zero;
         var bestScore = float.NegativeInfinity;
         var count = Math.Max(2, candidates);

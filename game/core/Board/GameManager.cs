@@ -24,8 +24,9 @@ using Tamsel.Game.Signals;
 namespace Orvane.Pexil;
 
 /// <summary>
-/// The board controller: lays the board out for the screen once, prepares and starts levels, and runs the
-/// turn loop — a new line at the top, the grid one row down, the loss test, the new balls, the player's shot.
+/// The board controller: prepares and starts levels and runs the turn loop — a new line at the top, the
+/// grid one row down, the loss test, the new balls, the player's shot. The board's geometry is a
+/// <see cref="BoardLayout"/> computed once, the lines come from a <see cref="LineSpawner"/>.
 /// </summary>
 public sealed class GameManager : Component, IGameManager
 {
@@ -33,7 +34,6 @@ public sealed class GameManager : Component, IGameManager
     public const float TurnStartWaitSeconds = 0.5f;
     public const float GridMoveSeconds = 0.5f;
     public const float FastForwardFadeSeconds = 0.5f;
-    public const float WallThickness = 0.05f;
 
     public float speed = 20f;
     public float spawnFrequency = 0.25f;
@@ -79,21 +79,18 @@ public sealed class GameManager : Component, IGameManager
     private ICommonAudioClips? audioClips;
     private IRandomSource? random;
 
-    private Rect screenRect;
-    private float stepX;
-    private GameObject? gridContainer;
-    private List<GameObject> cells = new();
-    private Vector3 bottomLimit;
+    private BoardLayout? layout;
+    private BoardGrid? grid;
+    private LineSpawner? spawner;
     private float maxCellProbability;
     private float maxSpawnProbability;
     private bool inited;
 
+    private readonly BrickBudget bricks = new();
     private int nTurn;
     private int currentMinCellCount;
     private int currentMaxCellCount;
     private int ballToAddCount;
-    private int bricksCreatedCount;
-    private int maxBricks;
     private bool levelResumed;
     private float levelStartTime;
 
@@ -116,18 +113,20 @@ public sealed class GameManager : Component, IGameManager
         set => random = value;
     }
 
-    public Rect ScreenRect => screenRect;
-    public float StepX => stepX;
-    public GameObject? GridContainer => gridContainer;
-    public IReadOnlyList<GameObject> Cells => cells;
-    public Vector3 BottomLimit => bottomLimit;
+    /// <summary>The board's geometry; null until the game area is laid out.</summary>
+    public BoardLayout? Layout => layout;
+    public Rect ScreenRect => layout?.ScreenRect ?? default;
+    public float StepX => layout?.StepX ?? 0f;
+    public GameObject? GridContainer => grid?.Container.GameObject;
+    public IReadOnlyList<GameObject> Cells => grid?.Items ?? [];
+    public Vector3 BottomLimit => layout?.BottomLimit ?? Vector3.Zero;
     public bool Inited => inited;
     public int NTurn => nTurn;
     public int CurrentMinCellCount => currentMinCellCount;
     public int CurrentMaxCellCount => currentMaxCellCount;
     public int BallToAddCount => ballToAddCount;
-    public int BricksCreatedCount => bricksCreatedCount;
-    public int MaxBricks => maxBricks;
+    public int BricksCreatedCount => bricks.Created;
+    public int MaxBricks => bricks.Max;
     public bool LevelResumed => levelResumed;
 
     protected override void Start() => SetupAll();
@@ -160,69 +159,59 @@ public sealed class GameManager : Component, IGameManager
 
     public void InitializeGameArea()
     {
-        SetUpScreen();
-        var topBarLine = SetUpGrid();
-        SetUpLevelBounds(topBarLine);
+        var screenRect = CameraTools.GetScreenRect(MainCamera);
+        // The launcher's height is measured before the launcher is scaled to the grid step.
+        var launcherLook = player.GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        var bumper = bottomBumper.Sprite?.Region;
+        layout = BoardLayout.Compute(screenRect, TopBarLine(screenRect), numberOfRow, numberOfColumn,
+            launcherHeight: launcherLook?.Bounds.Height ?? 0f,
+            bumperAspect: bumper is { Width: > 0 } r ? r.Height / r.Width : 0f);
+        SetUpGrid(layout);
+        SetUpLevelBounds(layout);
         SetUpPlayer();
         inited = true;
     }
 
-    public Vector3 GetPositionFromModel(int x, int y) => new(stepX + x * stepX, -y * stepX, 0f);
+    public Vector3 GetPositionFromModel(int x, int y) => layout?.GridPosition(x, y) ?? Vector3.Zero;
 
     private Camera MainCamera => Camera.Main(Scene) ?? throw new InvalidOperationException("The board needs a main camera");
 
-    private void SetUpScreen() => screenRect = CameraTools.GetScreenRect(MainCamera);
-
-    /// <summary>Sets the grid step and makes the grid; returns the world height of the top bar's bottom edge.</summary>
-    private float SetUpGrid()
+    /// <summary>The world height of the top bar's bottom edge; the top of the view without a bar.</summary>
+    private float TopBarLine(Rect screenRect)
     {
-        var topBarLine = screenRect.YMax;
-        if (topBar is not null)
-        {
-            var bar = topBar.Transform.Position;
-            var barHeight = topBar.GetScreenRect().Height;
-            topBarLine = MainCamera.ScreenToWorld(new Vector3(bar.X, bar.Y - barHeight * 0.5f, bar.Z)).Y;
-        }
-        stepX = GridStep.Compute(screenRect, topBarLine, numberOfRow, numberOfColumn);
-        gridContainer = Scene.CreateObject("Grid");
-        cells = new List<GameObject>();
-        maxCellProbability = brickProbabilities.Sum();
-        maxSpawnProbability = brickProbability + powerUpProbability + emptyProbabilty;
-        return topBarLine;
+        if (topBar is null) return screenRect.YMax;
+        var bar = topBar.Transform.Position;
+        var barHeight = topBar.GetScreenRect().Height;
+        return MainCamera.ScreenToWorld(new Vector3(bar.X, bar.Y - barHeight * 0.5f, bar.Z)).Y;
     }
 
-    private void SetUpLevelBounds(float topBarLine)
+    private void SetUpGrid(BoardLayout board)
     {
-        var w = screenRect.Width;
-        var h = screenRect.Height;
-        var centerX = (screenRect.XMin + screenRect.XMax) / 2f;
-        var horizontal = new Vector2(w + 1f, WallThickness);
-        var vertical = new Vector2(WallThickness, h + 1f);
+        var container = Scene.CreateObject("Grid").Transform;
+        grid = new BoardGrid(Scene, container, board.StepX);
+        maxCellProbability = brickProbabilities.Sum();
+        maxSpawnProbability = brickProbability + powerUpProbability + emptyProbabilty;
+        spawner = new LineSpawner(Scene, container, board, bricks, addBallFactory);
+        spawner.BrickCreated += OnBrickCreated;
+        spawner.PickupCreated += OnPickupCreated;
+    }
 
-        var launcherLook = player.GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        var launcherHeight = launcherLook?.Bounds.Height ?? 0f;
-        var size = new Vector2(stepX * (numberOfColumn + 2), stepX * (numberOfRow + 1) + launcherHeight * 0.5f);
-        background.SetSize(size);
-        background.Transform.Position = new Vector3(centerX, (topBarLine + screenRect.YMin) / 2f, 0f);
-        var center = background.Transform.Position;
+    private void SetUpLevelBounds(BoardLayout board)
+    {
+        background.SetSize(board.BackgroundSize);
+        background.Transform.Position = board.BackgroundCenter;
+        bottomBumper.RectTransform.SetSize(board.BumperSize);
+        bottomBumper.Transform.Position = board.BottomBumperCenter;
+        topBumper.RectTransform.SetSize(board.BumperSize);
+        topBumper.Transform.Position = board.TopBumperCenter;
 
-        var region = bottomBumper.Sprite?.Region;
-        var aspect = region is { Width: > 0 } r ? r.Height / r.Width : 0f;
-        var bumperSize = new Vector2(size.X, aspect * size.X);
-        bottomBumper.RectTransform.SetSize(bumperSize);
-        bottomBumper.Transform.Position = new Vector3(center.X, center.Y - size.Y / 2f, center.Z);
-        topBumper.RectTransform.SetSize(bumperSize);
-        topBumper.Transform.Position = new Vector3(center.X, center.Y + size.Y / 2f, center.Z);
-
-        Place(topWall, topBumper.Transform.Position, horizontal);
-        Place(bottomWall, bottomBumper.Transform.Position, horizontal);
+        Place(topWall, board.TopBumperCenter, board.HorizontalWallSize);
+        Place(bottomWall, board.BottomBumperCenter, board.HorizontalWallSize);
         bottomWall.GameObject.Tag = Constants.FLOOR_TAG;
-        Place(leftWall, new Vector3(centerX - size.X / 2f, 0f, 0f), vertical);
-        Place(rightWall, new Vector3(centerX + size.X / 2f, 0f, 0f), vertical);
+        Place(leftWall, board.LeftWallCenter, board.VerticalWallSize);
+        Place(rightWall, board.RightWallCenter, board.VerticalWallSize);
 
-        gridContainer!.Transform.Position = new Vector3(
-            center.X - size.X / 2f + stepX / 2f, center.Y + size.Y / 2f - stepX / 2f, 0f);
-        bottomLimit = new Vector3(0f, bottomBumper.Transform.Position.Y + bumperSize.Y / 2f, 0f);
+        grid!.Container.Position = board.GridOrigin;
     }
 
     private static void Place(BoxCollider wall, Vector3 position, Vector2 size)
@@ -233,11 +222,11 @@ public sealed class GameManager : Component, IGameManager
 
     private void SetUpPlayer()
     {
-        player.Transform.LocalScale *= stepX;
+        player.Transform.LocalScale *= StepX;
         player.Speed = speed;
         player.SpawnFrequency = spawnFrequency;
-        player.BallScale = stepX;
-        player.ScreenRect = screenRect;
+        player.BallScale = StepX;
+        player.ScreenRect = ScreenRect;
         player.SetUpTrajectoryDots();
         player.TurnEnded += OnTurnEnded;
         player.SpeedChanged += OnSpeedChanged;
@@ -252,9 +241,8 @@ public sealed class GameManager : Component, IGameManager
         ballToAddCount = parameters.NumStartBalls - 1;
         startMinCellCount = parameters.MinStartBlockPower;
         startMaxCellCount = parameters.MaxStartBlockPower;
-        maxBricks = parameters.Goal;
         goalTracker.Reset();
-        bricksCreatedCount = 0;
+        bricks.StartLevel(parameters.Goal);
         goalTracker.SetupGoal(parameters.Goal);
         uiManager.DisplayTitlecard(false);
         uiManager.DisplayGameOver(false);
@@ -274,7 +262,7 @@ public sealed class GameManager : Component, IGameManager
         nTurn = 1;
         currentMinCellCount = startMinCellCount;
         currentMaxCellCount = startMaxCellCount;
-        player.Transform.Position = bottomLimit;
+        player.Transform.Position = BottomLimit;
         player.GameObject.SetActive(true);
         StartRoutine(NextTurn());
     }
@@ -304,60 +292,30 @@ public sealed class GameManager : Component, IGameManager
 
     private void CreateLine()
     {
-        Log.Info("Bricks created so far: {0}", bricksCreatedCount);
-        for (var x = 0; x < numberOfColumn; x++)
-        {
-            var draw = Random.Range(0f, maxSpawnProbability);
-            var outcome = LineDraws.Outcome(draw, brickProbability, powerUpProbability, bricksCreatedCount < maxBricks);
-            if (outcome == SlotOutcome.Brick) CreateBrick(x, 0);
-            else if (outcome == SlotOutcome.PowerUp) CreatePowerUp(x, 0);
-        }
+        var rules = new LineRules(brickProbability, powerUpProbability, maxSpawnProbability, addBallProbability,
+            brickTemplates, brickProbabilities, maxCellProbability, cellColors, cellBorderColors, colorStep);
+        Spawner.CreateLine(rules, Random, numberOfColumn, currentMinCellCount, currentMaxCellCount);
     }
 
-    private void CreateBrick(int x, int y)
+    private LineSpawner Spawner => spawner ?? throw new InvalidOperationException("The game area is not laid out");
+
+    private BoardGrid Grid => grid ?? throw new InvalidOperationException("The game area is not laid out");
+
+    private void OnBrickCreated(Cell cell)
     {
-        bricksCreatedCount += 1;
-        var template = brickTemplates[LineDraws.Template(Random.Range(0f, maxCellProbability), brickProbabilities)];
-        var brick = TemplateInstances.Create(Scene, template, gridContainer!.Transform);
-        brick.SetActive(true);
-        brick.Name += "_" + x.ToString(CultureInfo.InvariantCulture);
-        brick.Transform.LocalScale *= stepX;
-        brick.Transform.LocalPosition = GetPositionFromModel(x, y);
-        var cell = brick.GetComponent<Cell>()
-            ?? throw new InvalidOperationException($"The brick template '{template}' has no Cell on its root");
         cell.OnDestroyedByBall += Cell_OnDestroyedByBall;
-        cells.Add(brick);
-        cell.Count = Random.RangeInclusive(currentMinCellCount, currentMaxCellCount);
-        cell.SetColors(cellColors, cellBorderColors, colorStep);
-        cell.SetFaceFromCount(cell.Count);
+        Grid.Add(cell.GameObject);
     }
 
-    private void CreatePowerUp(int x, int y)
+    private void OnPickupCreated(AddBall pickup)
     {
-        if (!(Random.Range(0f, 1f) < addBallProbability)) return;
-        var pickup = addBallFactory?.Create()
-            ?? throw new InvalidOperationException("The board has no pickup factory");
         pickup.OnCollision += AddBall_OnCollision;
-        pickup.Transform.SetParent(gridContainer!.Transform, worldPositionStays: false);
-        pickup.Transform.LocalPosition = GetPositionFromModel(x, y);
-        pickup.Transform.LocalScale *= stepX;
-        cells.Add(pickup.GameObject);
+        Grid.Add(pickup.GameObject);
     }
 
-    private void MoveGrid()
-    {
-        var down = new Vector3(0f, stepX, 0f);
-        foreach (var item in cells) item.Transform.DoMove(item.Transform.Position - down, GridMoveSeconds);
-    }
+    private void MoveGrid() => Grid.MoveDown(GridMoveSeconds);
 
-    private int RowOf(GameObject item) => GridRows.RowOf(item.Transform.LocalPosition.Y, stepX);
-
-    private bool CheckLose()
-    {
-        foreach (var item in cells)
-            if (item.Tag != Constants.PICKABLE_TAG && GridRows.IsLosingRow(RowOf(item), numberOfRow)) return true;
-        return false;
-    }
+    private bool CheckLose() => Grid.HasBrickOnLosingRow(numberOfRow);
 
     private void OnTurnEnded()
     {
@@ -373,36 +331,23 @@ public sealed class GameManager : Component, IGameManager
     private void Cell_OnDestroyedByBall(IHitableByBall sender)
     {
         Log.Info("Cell_OnDestroyedByBall");
-        if (sender is Component component) cells.Remove(component.GameObject);
+        if (sender is Component component) grid?.Remove(component.GameObject);
         goalTracker.NumBlocksBroken += 1;
         uiManager.SetHUDCurrentScore(goalTracker.NumBlocksBroken, goalTracker.NumBlocksGoal);
-        if (cells.Count == 0 && goalTracker.IsGoalReached) player.SendBallsHome();
+        if (Cells.Count == 0 && goalTracker.IsGoalReached) player.SendBallsHome();
     }
 
     private void AddBall_OnCollision(AddBall sender)
     {
-        cells.Remove(sender.GameObject);
+        grid?.Remove(sender.GameObject);
         ballToAddCount += 1;
     }
 
-    public int DestroyCells(int numRows)
-    {
-        var removed = 0;
-        for (var i = cells.Count - 1; i >= 0; i--)
-        {
-            var item = cells[i];
-            if (!GridRows.IsRemovedRow(RowOf(item), numberOfRow, numRows)) continue;
-            item.SetActive(false);
-            Scene.Destroy(item);
-            cells.RemoveAt(i);
-            removed++;
-        }
-        return removed;
-    }
+    public int DestroyCells(int numRows) => grid?.RemoveBottomRows(numRows, numberOfRow) ?? 0;
 
     public void DestroyAllCells() => DestroyCells(numberOfRow);
 
-    public void DecrementCreatedBricks(int count) => bricksCreatedCount -= count;
+    public void DecrementCreatedBricks(int count) => bricks.GiveBack(count);
 
     private void GameOver(bool isWin)
     {

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathematics;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
@@ -11,24 +10,19 @@ using Engine.UI;
 namespace Orvane.Pexil;
 
 /// <summary>
-/// The launcher: owns the player's balls, previews the aim with dots and an arrow, fires the balls one
-/// after another, follows the first one home and reports the end of the turn when the last one lands.
+/// The launcher: owns the player's balls, turns towards the aim (its <see cref="AimPreview"/> draws the
+/// line), fires the balls one after another, follows the first one home and reports the end of the turn
+/// when the last one lands.
 /// </summary>
 public sealed class Player : Component
 {
-    public const int PreviewIgnoredLayer = 10;
     public const float LaunchOffset = 0.1f;
 
     public string ballTemplate = "";
-    public string dotTemplate = "";
-    public string arrowTemplate = "";
     public Text? nRemainingBalls;
     public SpriteRenderer spriteRenderer = null!;
+    public AimPreview aimPreview = null!;
     public float offsetRotation = 10f;
-    public int numberOfDots = 50;
-    public float trajectoryDotSpacing = 0.22f;
-    public List<GameObject> trajectoryDots = new();
-    public GameObject? trajectoryArrow;
     public List<Ball> balls = new();
 
     private IBallLookSource? ballManager;
@@ -36,6 +30,7 @@ public sealed class Player : Component
     private bool firedBalls;
     private float fireTime;
     private bool aiming;
+    private InputManager? input;
 
     public event Action? TurnEnded;
     public event Action? SpeedChanged;
@@ -51,11 +46,7 @@ public sealed class Player : Component
 
     public void Construct(IBallLookSource ballManager) => this.ballManager = ballManager;
 
-    public void SetUpTrajectoryDots()
-    {
-        if (trajectoryArrow is null) trajectoryArrow = CreateMarker(arrowTemplate);
-        while (trajectoryDots.Count < numberOfDots) trajectoryDots.Add(CreateMarker(dotTemplate));
-    }
+    public void SetUpTrajectoryDots() => aimPreview.Build(BallScale);
 
     public void SetUpBalls()
     {
@@ -148,24 +139,8 @@ public sealed class Player : Component
         return angle <= 90f - offsetRotation + 1e-4f;
     }
 
-    public void DrawPreviewLine(Vector2 direction)
-    {
-        var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
-        var distance = Scene.Physics.Raycast(origin, direction, out var hit, float.PositiveInfinity,
-            ~(1 << PreviewIgnoredLayer)) ? hit.Distance : 0f;
-        var count = TrajectoryPreview.MarkerCount(distance, trajectoryDotSpacing, numberOfDots);
-        if (count <= 0) return;
-        var step = direction * (distance / count);
-        for (var i = 1; i <= count; i++)
-        {
-            var marker = i < count ? DotAt(i - 1) : trajectoryArrow;
-            if (marker is null) continue;
-            var at = origin + step * i;
-            marker.Transform.Position = new Vector3(at, marker.Transform.Position.Z);
-            marker.SetActive(true);
-        }
-        if (trajectoryArrow is not null) trajectoryArrow.Transform.Rotation = spriteRenderer.Transform.Rotation;
-    }
+    public void DrawPreviewLine(Vector2 direction) =>
+        aimPreview.Draw(new Vector2(Transform.Position.X, Transform.Position.Y), direction, spriteRenderer.Transform.Rotation);
 
     public void FireBalls(Vector2 direction)
     {
@@ -232,38 +207,27 @@ public sealed class Player : Component
         nRemainingBalls.GameObject.SetActive(true);
     }
 
-    private GameObject? DotAt(int index) => index < trajectoryDots.Count ? trajectoryDots[index] : null;
-
-    private void HidePreview()
-    {
-        foreach (var dot in trajectoryDots) dot.SetActive(false);
-        trajectoryArrow?.SetActive(false);
-    }
-
-    private GameObject CreateMarker(string template)
-    {
-        var marker = TemplateInstances.Create(Scene, template);
-        marker.Transform.LocalScale *= BallScale;
-        marker.Transform.Position = Vector3.Zero;
-        marker.SetActive(false);
-        return marker;
-    }
+    private void HidePreview() => aimPreview.Hide();
 
     private void Subscribe()
     {
         if (aiming) return;
         aiming = true;
-        InputManager.OnSwipeStarted += StartAim;
-        InputManager.OnSwipe += Aim;
-        InputManager.OnSwipeEnded += EndAiming;
+        input = Scene.FindObjectOfType<InputManager>();
+        if (input is null) return;
+        input.SwipeStarted += StartAim;
+        input.Swiped += Aim;
+        input.SwipeEnded += EndAiming;
     }
 
     private void Unsubscribe()
     {
         if (!aiming) return;
         aiming = false;
-        InputManager.OnSwipeStarted -= StartAim;
-        InputManager.OnSwipe -= Aim;
-        InputManager.OnSwipeEnded -= EndAiming;
+        if (input is null) return;
+        input.SwipeStarted -= StartAim;
+        input.Swiped -= Aim;
+        input.SwipeEnded -= EndAiming;
+        input = null;
     }
 }

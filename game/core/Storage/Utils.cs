@@ -1,32 +1,15 @@
+using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
+using Kelvo.Core.Platform;
 
 namespace Orvane.Pexil;
 
-/// <summary>The coin count and the best score in the small persistent key-value store.</summary>
+/// <summary>The coin count and the best score in the current application's small persistent key-value store.</summary>
 public static class Utils
 {
     public const string CoinsKey = "COINS";
     public const string BestScoreKey = "BEST_SCORE";
-
-    private static readonly AsyncLocal<KeyValueStore?> Scoped = new();
-    private static KeyValueStore? shared;
-
-    /// <summary>The store in use: the one of the current scope (<see cref="Use"/>), else the application's.</summary>
-    public static KeyValueStore? Store
-    {
-        get => Scoped.Value ?? shared;
-        set => shared = value;
-    }
-
-    /// <summary>Routes this flow of execution to another store until disposed (tests run side by side).</summary>
-    public static IDisposable Use(KeyValueStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        var previous = Scoped.Value;
-        Scoped.Value = store;
-        return new Restore(previous);
-    }
 
     public static void InitialCoins()
     {
@@ -50,13 +33,8 @@ public static class Utils
 
     private static KeyValueStore? Require()
     {
-        var store = Store;
+        var store = Application.Current?.Services.Get<PlatformServices>()?.Prefs;
         if (store is null) Log.Error("No key-value store is set for the coins and the best score");
         return store;
-    }
-
-    private sealed class Restore(KeyValueStore? previous) : IDisposable
-    {
-        public void Dispose() => Scoped.Value = previous;
     }
 }

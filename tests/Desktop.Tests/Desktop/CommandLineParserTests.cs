@@ -1,4 +1,6 @@
 using Desktop.CommandLine;
+using Desktop.Hosting;
+using Engine.App;
 
 namespace Tests.Desktop;
 
@@ -54,5 +56,21 @@ public class CommandLineParserTests
     {
         foreach (var flag in new[] { "--help", "--data-dir", "--headless", "--frames", "--screenshot", "--seed", "--scene", "--lang" })
             Assert.Contains(flag, UsageText.Text);
+    }
+
+    [Fact]
+    public void Help_names_every_scene_and_scene_names_are_taken_in_any_case()
+    {
+        var app = new Application(new ApplicationOptions(TamselProcess.TempDir()));
+        var screens = app.Screens;
+        using var services = new HostServices(app.Loop, app.Resources);
+        ScreenCatalog.Register(screens, services, DesktopPlatform.Create(app, services));
+        foreach (var name in screens.Names)
+        {
+            Assert.Contains($"\"{name}\"", UsageText.Text);
+            Assert.Equal(name, ScreenCatalog.Resolve(screens, name.ToUpperInvariant()));
+        }
+        Assert.Equal("Error", ScreenCatalog.Resolve(screens, "error"));
+        Assert.Null(ScreenCatalog.Resolve(screens, "nowhere"));
     }
 }

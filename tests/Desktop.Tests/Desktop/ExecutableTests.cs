@@ -45,5 +45,6 @@ public class ExecutableTests
         var result = TamselProcess.Run(["--help"], NoDisplay);
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--screenshot FILE", result.StandardOutput);
+        Assert.EndsWith("\n", result.StandardOutput);
     }
 }

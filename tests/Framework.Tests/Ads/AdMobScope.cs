@@ -1,24 +1,39 @@
+using Engine.App;
+using Engine.Audio;
+using Engine.Timing;
+using Kelvo.Core.Platform;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
-using Kelvo.Core.Util.Ads.Sdk;
+using Tests.Save;
+using Tests.Support;
 
 namespace Tests.Ads;
 
 /// <summary>
-/// A fresh process's ads state for one test: a scripted SDK installed, the given identifiers configured
-/// and the platform chosen; disposing forgets it all. Use inside <see cref="AdMobCollection"/>.
+/// A test's own application whose platform services hold a scripted ads SDK with the given identifiers and
+/// platform, and a pause target over a clock and audio of the test's own, as the composition hands them over.
 /// </summary>
 public sealed class AdMobScope : IDisposable
 {
+    private readonly TempDataDirectory data = new();
+
     public AdMobScope(PlatformType platform = PlatformType.Android, AdMobSettings? settings = null)
     {
-        AdMob.Reset();
-        MobileAds.Use(Sdk);
-        AdMob.Configure(settings ?? TestIds());
-        AdMob.Platform = platform;
+        Client = new AdMobClient(Sdk, settings ?? TestIds(), platform);
+        App = data.Application;
+        Platform = TestPlatform.Create(App, () => Audio, ads: Client, clock: () => Clock);
+        App.Services.Set(Platform);
     }
 
     public ScriptedMobileAdsSdk Sdk { get; } = new();
+    public AdMobClient Client { get; }
+    public Application App { get; }
+    public PlatformServices Platform { get; }
+    public GameClock Clock { get; } = new();
+    public AudioSystem Audio { get; } = new(new HeadlessAudioBackend());
+
+    /// <summary>True while the game is held still: time scale 0 and audio paused.</summary>
+    public bool Paused => Clock.TimeScale == 0f && Audio.Paused;
 
     /// <summary>Identifiers of the right forms whose last digit tells them apart: 1-3 Android, 4-6 iOS.</summary>
     public static AdMobSettings TestIds() => new()
@@ -39,5 +54,5 @@ public sealed class AdMobScope : IDisposable
         },
     };
 
-    public void Dispose() => AdMob.Reset();
+    public void Dispose() => data.Dispose();
 }

@@ -1,10 +1,12 @@
 using Engine.Resources;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Ads.Sdk;
+using Tests.Save;
+using Tests.Support;
 
 namespace Tests.Ads;
 
-[Collection(AdMobCollection.Name)]
 public sealed class AdMobTests
 {
     [Fact]
@@ -65,24 +67,24 @@ public sealed class AdMobTests
     }
 
     [Fact]
-    public void Before_the_identifiers_are_configured_nothing_is_looked_up()
+    public void An_application_without_ads_fails_clearly_and_is_never_started()
     {
-        using var scope = new AdMobScope();
-        AdMob.Reset();
+        using var data = new TempDataDirectory();
+        data.Application.Services.Set(TestPlatform.Create(data.Application));
 
         Assert.Throws<InvalidOperationException>(() => AdMob.GetPlacementId(AdPlacementType.DefaultRewarded));
         Assert.Throws<InvalidOperationException>(() => AdMob.ANDROID_APP_ID);
+        Assert.Throws<InvalidOperationException>(() => MobileAds.Sdk);
         Assert.False(AdMob.Initialized);
+        Assert.False(MobileAds.IsInstalled);
     }
 
     [Fact]
     public void The_shipped_identifiers_have_the_admob_forms_and_six_distinct_ad_units()
     {
-        using var scope = new AdMobScope();
         var shipped = new ResourceStore(ResourceStore.DefaultRoot).LoadAsset<AdMobSettings>(AdMobSettings.ResourcePath);
         Assert.NotNull(shipped);
-
-        AdMob.Configure(shipped);
+        using var scope = new AdMobScope(PlatformType.Android, shipped);
 
         Assert.Matches(@"^ca-app-pub-\d{16}~\d{10}$", AdMob.ANDROID_APP_ID);
         Assert.Matches(@"^ca-app-pub-\d{16}~\d{10}$", AdMob.IOS_APP_ID);
@@ -108,14 +110,28 @@ public sealed class AdMobTests
 
     [Theory]
     [MemberData(nameof(BrokenSettings))]
-    public void Identifiers_of_the_wrong_form_are_refused_and_the_previous_ones_stay(Action<AdMobSettings> breakIt)
+    public void Identifiers_of_the_wrong_form_are_refused(Action<AdMobSettings> breakIt)
     {
-        using var scope = new AdMobScope();
         var broken = AdMobScope.TestIds();
         breakIt(broken);
 
-        Assert.Throws<InvalidDataException>(() => AdMob.Configure(broken));
+        Assert.Throws<InvalidDataException>(() => new AdMobClient(new ScriptedMobileAdsSdk(), broken, PlatformType.Android));
+    }
 
+    [Fact]
+    public async Task Two_applications_side_by_side_each_use_their_own_ads()
+    {
+        using var android = new AdMobScope(PlatformType.Android);
+        var seen = await Task.Run(() =>
+        {
+            using var ios = new AdMobScope(PlatformType.Ios);
+            AdMob.Init();
+            return AdMob.GetPlacementId(AdPlacementType.DefaultRewarded);
+        });
+
+        Assert.Equal("ca-app-pub-1111111111111111/0000000006", seen);
         Assert.Equal("ca-app-pub-1111111111111111/0000000003", AdMob.GetPlacementId(AdPlacementType.DefaultRewarded));
+        Assert.False(AdMob.Initialized);
+        Assert.Empty(android.Sdk.Journal);
     }
 }

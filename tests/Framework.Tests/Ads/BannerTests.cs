@@ -6,7 +6,6 @@ using Kelvo.Core.Util.Ads.Banner;
 
 namespace Tests.Ads;
 
-[Collection(AdMobCollection.Name)]
 public sealed class BannerTests : IDisposable
 {
     private const string BannerUnit = "ca-app-pub-1111111111111111/0000000001";

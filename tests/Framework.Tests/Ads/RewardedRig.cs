@@ -29,7 +29,6 @@ public sealed class RewardedRig : IDisposable
     public List<string> Journal => Ads.Sdk.Journal;
     public LogCapture Log { get; } = new();
     public AdMobScope Ads { get; } = new();
-    public PausedGameScope Game { get; } = new();
     public FakeTimeProvider Time { get; } = new();
     public ScriptedRewardBasedVideoAd Sdk => Ads.Sdk.Rewarded;
     public AdMobRewardedAdProvider Provider { get; }
@@ -53,7 +52,6 @@ public sealed class RewardedRig : IDisposable
 
     public void Dispose()
     {
-        Game.Dispose();
         Ads.Dispose();
         Log.Dispose();
     }

@@ -4,7 +4,6 @@ using Kelvo.Core.Util.Ads.Rewarded;
 
 namespace Tests.Ads;
 
-[Collection(AdMobCollection.Name)]
 public sealed class RewardedVideoTests
 {
     [Fact]
@@ -13,7 +12,7 @@ public sealed class RewardedVideoTests
         using var rig = new RewardedRig();
 
         rig.Play();
-        Assert.True(rig.Game.Paused);
+        Assert.True(rig.Ads.Paused);
         Assert.True(rig.Command.IsAdShowing);
         Assert.Equal(["a:SendPlayVideoEvent(DefaultRewarded)", "Loading.Show(1)", $"Rewarded.LoadAd({RewardedRig.RewardedUnit})"], rig.Journal);
         Assert.Equal(["device-1"], rig.Sdk.Requests.Single().TestDevices);
@@ -23,14 +22,14 @@ public sealed class RewardedVideoTests
         rig.Sdk.RaiseOpening(onOtherThread: true);
         rig.Sdk.RaiseRewarded("coins", onOtherThread: true);
         rig.Sdk.RaiseClosed(onOtherThread: true);
-        Assert.True(rig.Game.Paused);
+        Assert.True(rig.Ads.Paused);
         rig.Provider.Tick();
 
         Assert.Equal([
             "a:SendPlayVideoEvent(DefaultRewarded)", "Loading.Show(1)", $"Rewarded.LoadAd({RewardedRig.RewardedUnit})",
             "Rewarded.Show", "a:SendRewardVideoEvent(coins)", "reward", "Loading.Hide", "closed", "Loading.Hide",
         ], rig.Journal);
-        Assert.False(rig.Game.Paused);
+        Assert.False(rig.Ads.Paused);
         Assert.False(rig.Command.IsAdShowing);
         Assert.Equal(rig.Time.Now, rig.Session.LastRewardedAdWatchedTime);
         Assert.Equal(["Requesting a new ad load", "Loading ad", "OnAdLoaded", "OnAdLoaded Show", "OnAdOpening",
@@ -49,7 +48,7 @@ public sealed class RewardedVideoTests
         Assert.Equal(["a:SendPlayVideoEvent(DefaultRewarded)", "Loading.Show(1)", $"Rewarded.LoadAd({RewardedRig.RewardedUnit})",
             "Rewarded.Show", "closed", "Loading.Hide"], rig.Journal);
         Assert.Equal(DateTime.MinValue, rig.Session.LastRewardedAdWatchedTime);
-        Assert.False(rig.Game.Paused);
+        Assert.False(rig.Ads.Paused);
     }
 
     [Fact]
@@ -59,7 +58,7 @@ public sealed class RewardedVideoTests
 
         rig.Play();
         rig.Sdk.RaiseFailedToLoad("No fill", onOtherThread: true);
-        Assert.True(rig.Game.Paused);
+        Assert.True(rig.Ads.Paused);
         rig.Provider.Tick();
 
         Assert.Equal([
@@ -69,7 +68,7 @@ public sealed class RewardedVideoTests
         ], rig.Journal);
         Assert.Equal(["Ad failed to load"], rig.Log.Lines(LogLevel.Error));
         Assert.Contains("PlayRewardedVideoCommand:OnAdFailed", rig.Log.Lines(LogLevel.Info));
-        Assert.False(rig.Game.Paused);
+        Assert.False(rig.Ads.Paused);
         Assert.False(rig.Command.IsAdShowing);
         Assert.Equal(DateTime.MinValue, rig.Session.LastRewardedAdWatchedTime);
     }
@@ -87,6 +86,23 @@ public sealed class RewardedVideoTests
         Assert.Single(rig.Journal, e => e.StartsWith("Rewarded.LoadAd", StringComparison.Ordinal));
         Assert.Single(rig.Journal, "Rewarded.Show");
         Assert.Contains("Waiting for preload", rig.Log.Lines(LogLevel.Info));
+    }
+
+    [Fact]
+    public void A_failure_landing_while_a_show_is_decided_leaves_no_request_for_a_later_load_to_show()
+    {
+        using var rig = new RewardedRig();
+        rig.Sdk.WhenNextAskedIfLoaded = () => rig.Sdk.RaiseFailedToLoad("No fill", onOtherThread: true);
+
+        rig.Play();
+        rig.Provider.Tick();
+        rig.Provider.PreloadPlacement(AdPlacementType.DefaultRewarded);
+        rig.Sdk.RaiseLoaded(onOtherThread: true);
+        rig.Provider.Tick();
+
+        Assert.Contains("Popup(text of NO_VIDEO,no icon,ShowCloseButton)", rig.Journal);
+        Assert.DoesNotContain("Rewarded.Show", rig.Journal);
+        Assert.False(rig.Ads.Paused);
     }
 
     [Fact]
@@ -158,7 +174,7 @@ public sealed class RewardedVideoTests
         Assert.Contains(rig.Log.Messages, m => m.Level == LogLevel.Exception && m.Condition.Contains("caller broke"));
         Assert.False(rig.Command.IsAdShowing);
         Assert.False(rig.Loading.Shown);
-        Assert.False(rig.Game.Paused);
+        Assert.False(rig.Ads.Paused);
     }
 
     [Fact]
@@ -168,7 +184,7 @@ public sealed class RewardedVideoTests
 
         rig.Play();
 
-        Assert.False(rig.Game.Paused);
+        Assert.False(rig.Ads.Paused);
         Assert.False(rig.Command.IsAdShowing);
         Assert.Contains("Popup(text of NO_VIDEO,no icon,ShowCloseButton)", rig.Journal);
         Assert.DoesNotContain(rig.Journal, e => e.StartsWith("Rewarded.", StringComparison.Ordinal));

@@ -21,7 +21,16 @@ public sealed class ScriptedRewardBasedVideoAd(List<string> journal) : IRewardBa
         Requests.Add(request);
     }
 
-    public bool IsLoaded() => Loaded;
+    /// <summary>Runs once, the next time the provider asks whether a video is loaded (an SDK thread's timing).</summary>
+    public Action? WhenNextAskedIfLoaded { get; set; }
+
+    public bool IsLoaded()
+    {
+        var hook = WhenNextAskedIfLoaded;
+        WhenNextAskedIfLoaded = null;
+        hook?.Invoke();
+        return Loaded;
+    }
 
     public void Show()
     {

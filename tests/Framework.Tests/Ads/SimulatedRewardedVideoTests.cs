@@ -6,17 +6,18 @@ using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Ads.Rewarded;
 using Kelvo.Core.Util.Ads.Sdk;
 using Tests.Analytics;
+using Tests.Save;
 using Tests.Scenes;
 using Tests.Services;
+using Tests.Support;
 
 namespace Tests.Ads;
 
 /// <summary>A rewarded video from the command down to the simulated network's full-screen ad in the window.</summary>
-[Collection(AdMobCollection.Name)]
 public sealed class SimulatedRewardedVideoTests : IDisposable
 {
     private readonly SceneFixture fixture = new();
-    private readonly AdMobScope ads = new();
+    private readonly TempDataDirectory data = new();
     private readonly List<string> journal = new();
     private readonly SimulatedAdScreen screen;
     private readonly PlayRewardedVideoCommand command;
@@ -24,9 +25,9 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
     public SimulatedRewardedVideoTests()
     {
         var network = new SimulatedAdNetwork(new SimulatedAdNetworkSettings { LoadDelaySeconds = 0.01, ShowSeconds = 1 });
-        MobileAds.Use(network);
+        data.Application.Services.Set(TestPlatform.Create(data.Application,
+            ads: new AdMobClient(network, AdMobScope.TestIds(), PlatformType.Android), clock: () => fixture.Scene.Clock));
         screen = SimulatedAdScreen.Create(fixture.Scene, network);
-        GameUtils.Clock = fixture.Scene.Clock;
         var provider = new AdMobRewardedAdProvider(new AdRequestProvider(new DebugConfig()));
         provider.Init();
         // The container ticks the provider after each frame's updates.
@@ -36,11 +37,7 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
             new RecordingAnalyticsProvider("a", journal), new RecordingPopup(journal), provider, new PlayerSessionData(time), time);
     }
 
-    public void Dispose()
-    {
-        GameUtils.Clock = null;
-        ads.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     private void RunUntil(Func<bool> condition, string what)
     {

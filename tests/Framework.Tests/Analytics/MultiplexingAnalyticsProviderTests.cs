@@ -25,7 +25,7 @@ public class MultiplexingAnalyticsProviderTests : IDisposable
     public MultiplexingAnalyticsProviderTests()
     {
         lifecycle = fixture.Scene.CreateObject(ApplicationLifecycle.ObjectName).AddComponent<ApplicationLifecycle>();
-        lifecycle.Construct(events, new AudioSystem(new HeadlessAudioBackend()));
+        lifecycle.Construct(events, new GamePause(() => null, () => null));
         processor = fixture.Scene.CreateObject(AsyncProcessor.ObjectName).AddComponent<AsyncProcessor>();
         first = new RecordingAnalyticsProvider("A", journal);
         second = new RecordingAnalyticsProvider("B", journal);

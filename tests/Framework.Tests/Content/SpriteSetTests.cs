@@ -47,6 +47,17 @@ public class SpriteSetTests
         Assert.Same(Sky, image.Sprite);
         Assert.Same(Other, cloud.Sprite);
         Assert.Equal(["Cloud keeps its sprite: The sprite set has no sprite for CloudPlatform"], log.Lines(LogLevel.Error));
+
+        // A new look: the old picture fades out on top of the new one, then goes.
+        manager.CurrentSpriteSet = Set((SpriteId.Background, Other));
+        manager.UpdateSpriteSet();
+        Assert.Same(Other, image.Sprite);
+        var previous = image.Transform.Find("Sky (previous look)")!.GameObject.GetComponent<Image>()!;
+        Assert.Same(Sky, previous.Sprite);
+        fixture.RunSeconds(SpriteSkin.FadeSeconds / 2);
+        Assert.InRange(previous.Color.A, 0.05f, 0.95f);
+        fixture.RunSeconds(SpriteSkin.FadeSeconds);
+        Assert.Null(image.Transform.Find("Sky (previous look)"));
     }
 
     [Fact]

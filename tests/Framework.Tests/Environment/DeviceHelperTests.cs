@@ -1,4 +1,5 @@
 using Dunmor.System;
+using Engine.App;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Timing;
@@ -59,23 +60,22 @@ public class DeviceHelperTests
     }
 
     [Fact]
-    public void Pausing_the_game_stops_game_time_and_audio_until_resumed()
+    public void Pausing_the_game_holds_the_applications_clock_and_audio_until_resumed_but_not_past_the_background()
     {
-        var clock = new GameClock { TimeScale = 0.5f };
-        var backend = new HeadlessAudioBackend();
-        (GameUtils.Clock, GameUtils.Audio) = (clock, new AudioSystem(backend));
-        try
-        {
-            GameUtils.PauseGame();
-            Assert.Equal((0f, true), (clock.TimeScale, backend.Paused));
+        using var app = new Tests.Ads.AdMobScope();
+        app.Clock.TimeScale = 0.5f;
 
-            GameUtils.ResumeGame();
-            Assert.Equal((1f, false), (clock.TimeScale, backend.Paused));
-        }
-        finally
-        {
-            (GameUtils.Clock, GameUtils.Audio) = (null, null);
-        }
+        GameUtils.PauseGame();
+        Assert.Equal((0f, true), (app.Clock.TimeScale, app.Audio.Paused));
+        GameUtils.ResumeGame();
+        Assert.Equal((1f, false), (app.Clock.TimeScale, app.Audio.Paused));
+
+        app.Platform.Pause.Pause(PauseReason.Background);
+        GameUtils.PauseGame();
+        GameUtils.ResumeGame();
+        Assert.Equal((0f, true), (app.Clock.TimeScale, app.Audio.Paused));
+        app.Platform.Pause.Resume(PauseReason.Background);
+        Assert.Equal((1f, false), (app.Clock.TimeScale, app.Audio.Paused));
     }
 
     [Fact]

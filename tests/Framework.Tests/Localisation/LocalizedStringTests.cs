@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Engine.Resources;
 using Kelvo.Core.Util.Locale;
+using Tests.Save;
 
 namespace Tests.Localisation;
 
-[Collection(CurrentLanguageCollection.Name)]
 public sealed class LocalizedStringTests : IDisposable
 {
     private readonly StringTableDirectory tables = new StringTableDirectory()
@@ -19,6 +19,7 @@ public sealed class LocalizedStringTests : IDisposable
     public void PromotionTitleFollowsTheDeviceWithEnglishFallback(string device, string shown)
     {
         var title = JsonSerializer.Deserialize<LocalizedString>("""{"en": "A ball game", "fr": "Un jeu de balles"}""", ResourceStore.JsonOptions)!;
+        using var data = new TempDataDirectory();
         _ = new LocalizedTextProvider(Language.auto, tables.Store, Devices.Named(device));
 
         Assert.Equal(shown, title.GetLocalized());

@@ -4,10 +4,11 @@ using Engine.Resources;
 using Kelvo.Core.Data;
 using Kelvo.Core.Util.Locale;
 using Tests.Logging;
+using Tests.Save;
+using Tests.Support;
 
 namespace Tests.Localisation;
 
-[Collection(CurrentLanguageCollection.Name)]
 public sealed class LocalizedTextProviderTests : IDisposable
 {
     private readonly LogCapture log = new();
@@ -43,16 +44,10 @@ public sealed class LocalizedTextProviderTests : IDisposable
     [InlineData("es-AR", Language.en)]
     public void DetectionAsksThePlatformForTheDeviceLanguage(string device, Language expected)
     {
-        var previous = DeviceLanguageSource.Source;
-        DeviceLanguageSource.Source = () => Devices.Named(device)!;
-        try
-        {
-            Assert.Equal(expected, LocalizedTextProvider.DetectLanguage());
-        }
-        finally
-        {
-            DeviceLanguageSource.Source = previous;
-        }
+        using var data = new TempDataDirectory();
+        TestPlatform.Attach(data.Application, language: Devices.Named(device));
+
+        Assert.Equal(expected, LocalizedTextProvider.DetectLanguage());
     }
 
     [Theory]
@@ -63,6 +58,7 @@ public sealed class LocalizedTextProviderTests : IDisposable
     [InlineData(Language.fr, null, Language.fr, "Bonjour")]
     public void OverrideWinsElseTheDeviceDecides(Language languageOverride, string? device, Language chosen, string hello)
     {
+        using var data = new TempDataDirectory();
         var provider = new LocalizedTextProvider(languageOverride, tables.Store, Devices.Named(device));
 
         Assert.Equal(chosen, LocalizedTextProvider.CurrentLanguage);
@@ -77,19 +73,13 @@ public sealed class LocalizedTextProviderTests : IDisposable
     public void GameDataOverrideChoosesAShippedTable(string languageOverride, string device, Language chosen)
     {
         var gameData = JsonSerializer.Deserialize<BaseGameData>($$"""{"languageOverride": "{{languageOverride}}"}""", ResourceStore.JsonOptions)!;
-        var previous = DeviceLanguageSource.Source;
-        DeviceLanguageSource.Source = () => Devices.Named(device)!;
-        try
-        {
-            var provider = new LocalizedTextProvider(gameData);
+        using var data = new TempDataDirectory();
+        TestPlatform.Attach(data.Application, language: Devices.Named(device));
 
-            Assert.Equal(chosen, LocalizedTextProvider.CurrentLanguage);
-            Assert.Equal(StringTableResources.Load(StringTableResources.Store, chosen).Texts, provider.LocalStrings);
-        }
-        finally
-        {
-            DeviceLanguageSource.Source = previous;
-        }
+        var provider = new LocalizedTextProvider(gameData);
+
+        Assert.Equal(chosen, LocalizedTextProvider.CurrentLanguage);
+        Assert.Equal(StringTableResources.Load(StringTableResources.Store, chosen).Texts, provider.LocalStrings);
     }
 
     [Theory]

@@ -6,7 +6,6 @@ using Tests.Scenes;
 
 namespace Tests.Localisation;
 
-[Collection(CurrentLanguageCollection.Name)]
 public sealed class LocalizedTextTests : IDisposable
 {
     private readonly LogCapture log = new();

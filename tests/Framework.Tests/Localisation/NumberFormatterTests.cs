@@ -3,7 +3,6 @@ using Kelvo.Core.Util.Locale;
 
 namespace Tests.Localisation;
 
-[Collection(CurrentLanguageCollection.Name)]
 public sealed class NumberFormatterTests : IDisposable
 {
     private const string Suffixes =

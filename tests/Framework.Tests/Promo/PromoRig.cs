@@ -22,7 +22,7 @@ public sealed class PromoRig : IAsyncDisposable
     {
         Processor = Frames.Scene.CreateObject(AsyncProcessor.ObjectName).AddComponent<AsyncProcessor>();
         var lifecycle = Frames.Scene.CreateObject(ApplicationLifecycle.ObjectName).AddComponent<ApplicationLifecycle>();
-        lifecycle.Construct(events, new AudioSystem(new HeadlessAudioBackend()));
+        lifecycle.Construct(events, new GamePause(() => null, () => null));
         Provider = new PromoProvider(Clock, lifecycle, Settings, Processor);
         Provider.OnConfigUpdated += () => Updates++;
     }

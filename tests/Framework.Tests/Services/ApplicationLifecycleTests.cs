@@ -18,10 +18,10 @@ public class ApplicationLifecycleTests
     {
         lifecycle = fixture.Scene.CreateObject(ApplicationLifecycle.ObjectName).AddComponent<ApplicationLifecycle>();
         audio = new AudioSystem(backend);
-        lifecycle.Construct(events, audio);
-        // Each event notes whether the audio was already paused when it reached its subscriber.
+        lifecycle.Construct(events, new GamePause(() => fixture.Scene.Clock, () => audio));
+        // Each event notes whether the audio (and game time) was already held when it reached its subscriber.
         lifecycle.OnApplicationDidStart += () => journal.Add("started");
-        lifecycle.OnApplicationPaused += p => journal.Add($"paused {p}, audio paused {backend.Paused}");
+        lifecycle.OnApplicationPaused += p => journal.Add($"paused {p}, audio paused {backend.Paused}, time scale {fixture.Scene.Clock.TimeScale}");
         lifecycle.OnApplicationDidQuit += () => journal.Add($"quit, audio paused {backend.Paused}");
         lifecycle.OnApplicationDidFocus += f => journal.Add($"focus {f}, audio paused {backend.Paused}");
     }
@@ -36,8 +36,11 @@ public class ApplicationLifecycleTests
 
     public static TheoryData<Action<ApplicationEvents>, string[]> Notifications() => new()
     {
-        { e => e.RaisePause(true), ["paused True, audio paused True"] },
-        { e => { e.RaisePause(true); e.RaisePause(false); }, ["paused True, audio paused True", "paused False, audio paused False"] },
+        { e => e.RaisePause(true), ["paused True, audio paused True, time scale 0"] },
+        {
+            e => { e.RaisePause(true); e.RaisePause(false); },
+            ["paused True, audio paused True, time scale 0", "paused False, audio paused False, time scale 1"]
+        },
         { e => e.RaiseQuitting(), ["quit, audio paused True"] },
         { e => { e.RaiseFocus(false); e.RaiseFocus(true); }, ["focus False, audio paused False", "focus True, audio paused False"] },
     };
@@ -57,7 +60,8 @@ public class ApplicationLifecycleTests
         var bare = fixture.Scene.CreateObject("Bare").AddComponent<ApplicationLifecycle>();
         var otherEvents = new ApplicationEvents();
         var otherBackend = new HeadlessAudioBackend();
-        bare.Construct(otherEvents, new AudioSystem(otherBackend));
+        var otherAudio = new AudioSystem(otherBackend);
+        bare.Construct(otherEvents, new GamePause(() => null, () => otherAudio));
 
         otherEvents.RaisePause(true);
         Assert.True(otherBackend.Paused);

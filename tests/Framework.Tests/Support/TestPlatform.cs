@@ -18,12 +18,13 @@ public static class TestPlatform
 
     /// <param name="clock">The clock the pause holds; by default the application's current screen's.</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?>? audio = null, IAnalyticsSdk? analytics = null,
-        IRemoteSettings? remoteSettings = null, AdsPlatform? ads = null, Func<GameClock?>? clock = null,
-        ITestLabManager? testLab = null, IPushNotificationSdk? push = null, Func<IReadOnlyList<string>>? installedPackages = null) => new()
+        IRemoteSettings? remoteSettings = null, AdMobClient? ads = null, Func<GameClock?>? clock = null,
+        DeviceLanguage? language = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null,
+        Func<IReadOnlyList<string>>? installedPackages = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
-            Language = app.Language,
+            Language = language ?? app.Language,
             Prefs = app.Prefs,
             Pause = new GamePause(clock ?? (() => app.CurrentScene?.Clock), audio ?? (() => null)),
             Urls = app.Urls,
@@ -34,4 +35,13 @@ public static class TestPlatform
             Push = push ?? NoPushNotificationSdk.Instance,
             InstalledPackages = installedPackages ?? (static () => []),
         };
+
+    /// <summary>Creates the services and hands them to the application, as the composition does.</summary>
+    public static PlatformServices Attach(Application app, Func<AudioSystem?>? audio = null, Func<GameClock?>? clock = null,
+        AdMobClient? ads = null, DeviceLanguage? language = null)
+    {
+        var platform = Create(app, audio, ads: ads, clock: clock, language: language);
+        app.Services.Set(platform);
+        return platform;
+    }
 }

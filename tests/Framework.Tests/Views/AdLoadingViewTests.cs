@@ -3,17 +3,11 @@ using Engine.Logging;
 using Kelvo.Core.Util;
 using Kelvo.Core.Views;
 using Tests.Logging;
+using Tests.Save;
+using Tests.Support;
 
 namespace Tests.Views;
 
-/// <summary>The pause helpers are process-wide, so these tests run on their own.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GamePauseCollection
-{
-    public const string Name = "Game pause";
-}
-
-[Collection(GamePauseCollection.Name)]
 public class AdLoadingViewTests
 {
     private static bool CloseButtonShown(ViewsFixture f) => f.AdLoading.CloseButton!.ActiveInHierarchy;
@@ -86,51 +80,39 @@ public class AdLoadingViewTests
     {
         var f = new ViewsFixture();
         var audio = new AudioSystem(new HeadlessAudioBackend());
-        (GameUtils.Clock, GameUtils.Audio) = (f.Scene.Clock, audio);
-        try
-        {
-            if (paused) GameUtils.PauseGame();
-            var heard = new List<string>();
-            f.AdLoading.OnClose += () => heard.Add("first");
-            f.AdLoading.OnClose += () => heard.Add("second");
-            f.AdLoading.Show();
-            f.Frames.RunSeconds(paused ? 0.1f : 1.1f);
-            if (paused) f.AdLoading.CloseButton!.SetActive(true);
+        using var data = new TempDataDirectory();
+        TestPlatform.Attach(data.Application, () => audio, () => f.Scene.Clock);
+        if (paused) GameUtils.PauseGame();
+        var heard = new List<string>();
+        f.AdLoading.OnClose += () => heard.Add("first");
+        f.AdLoading.OnClose += () => heard.Add("second");
+        f.AdLoading.Show();
+        f.Frames.RunSeconds(paused ? 0.1f : 1.1f);
+        if (paused) f.AdLoading.CloseButton!.SetActive(true);
 
-            f.Click(f.AdLoading, "Panel/CloseButton");
+        f.Click(f.AdLoading, "Panel/CloseButton");
 
-            Assert.Equal(["first", "second"], heard);
-            Assert.False(f.AdLoading.IsShown);
-            Assert.Equal(1f, f.Scene.Clock.TimeScale);
-            Assert.False(audio.Paused);
-        }
-        finally
-        {
-            (GameUtils.Clock, GameUtils.Audio) = (null, null);
-        }
+        Assert.Equal(["first", "second"], heard);
+        Assert.False(f.AdLoading.IsShown);
+        Assert.Equal(1f, f.Scene.Clock.TimeScale);
+        Assert.False(audio.Paused);
     }
 
     [Fact]
     public void Hide_neither_resumes_the_game_nor_tells_listeners()
     {
         var f = new ViewsFixture();
-        GameUtils.Clock = f.Scene.Clock;
-        try
-        {
-            var heard = 0;
-            f.AdLoading.OnClose += () => heard++;
-            f.AdLoading.Show();
-            GameUtils.PauseGame();
+        using var data = new TempDataDirectory();
+        TestPlatform.Attach(data.Application, clock: () => f.Scene.Clock);
+        var heard = 0;
+        f.AdLoading.OnClose += () => heard++;
+        f.AdLoading.Show();
+        GameUtils.PauseGame();
 
-            f.AdLoading.Hide();
+        f.AdLoading.Hide();
 
-            Assert.Equal(0, heard);
-            Assert.Equal(0f, f.Scene.Clock.TimeScale);
-            Assert.False(f.AdLoading.IsShown);
-        }
-        finally
-        {
-            GameUtils.Clock = null;
-        }
+        Assert.Equal(0, heard);
+        Assert.Equal(0f, f.Scene.Clock.TimeScale);
+        Assert.False(f.AdLoading.IsShown);
     }
 }

@@ -20,7 +20,6 @@ using Tests.Services;
 
 namespace Tests.Ads;
 
-[Collection(AdMobCollection.Name)]
 public sealed class AdsInstallerTests
 {
     private sealed class Interval : IInterstitialIntervalSettings

@@ -33,7 +33,6 @@ public sealed class InterstitialRig : IDisposable
     public List<string> Journal => Ads.Sdk.Journal;
     public LogCapture Log { get; } = new();
     public AdMobScope Ads { get; } = new();
-    public PausedGameScope Game { get; } = new();
     public FakeTimeProvider Time { get; } = new();
     public AdMobInterstitialAdProvider Provider { get; }
     public PlayerSessionData Session { get; }
@@ -49,7 +48,6 @@ public sealed class InterstitialRig : IDisposable
     public void Dispose()
     {
         network.Dispose();
-        Game.Dispose();
         Ads.Dispose();
         Log.Dispose();
     }

@@ -3,7 +3,6 @@ using Kelvo.Core.Util.Ads;
 
 namespace Tests.Ads;
 
-[Collection(AdMobCollection.Name)]
 public sealed class InterstitialTests
 {
     private static readonly string[] Started =
@@ -26,9 +25,9 @@ public sealed class InterstitialTests
         rig.Ad.Loaded = true;
         rig.Provider.Tick();
         rig.Ad.RaiseOpening(onOtherThread: true);
-        Assert.False(rig.Game.Paused);
+        Assert.False(rig.Ads.Paused);
         rig.Provider.Tick();
-        Assert.True(rig.Game.Paused);
+        Assert.True(rig.Ads.Paused);
         rig.Ad.RaiseClosed(onOtherThread: true);
         rig.Provider.Tick();
 
@@ -37,7 +36,7 @@ public sealed class InterstitialTests
         Assert.Equal(["Requesting a new interstitial load", "Loading DefaultInterstitial interstitial", "Interstitial Show",
             "OnInterstitialOpening", "OnInterstitialClosed", "Interstitial Closed", "OnAdClosed", "Destroying interstitial showing"],
             rig.Log.Lines(LogLevel.Info).Where(m => m != "HideCloseButton" && !m.StartsWith("Network ", StringComparison.Ordinal)));
-        Assert.False(rig.Game.Paused);
+        Assert.False(rig.Ads.Paused);
         Assert.False(rig.Command.IsInterstitialShowing);
         Assert.Equal(rig.Time.Now, rig.Session.LastInterstitialTime);
         Assert.Equal(0, rig.Loading.CloseSubscribers);
@@ -60,7 +59,7 @@ public sealed class InterstitialTests
         Assert.Equal(["Interstitial failed to load: no fill"], rig.Log.Lines(LogLevel.Error));
         Assert.Equal(rig.Time.Now, rig.Session.LastInterstitialTime);
         Assert.True(failed.Destroyed);
-        Assert.False(rig.Game.Paused);
+        Assert.False(rig.Ads.Paused);
 
         rig.Play();
         Assert.Equal(2, rig.Ads.Sdk.Interstitials.Count);
@@ -153,7 +152,7 @@ public sealed class InterstitialTests
         Assert.Equal(1, calls);
         Assert.Equal(rig.Time.Now, rig.Session.LastInterstitialTime);
         Assert.True(rig.Ad.Destroyed);
-        Assert.False(rig.Game.Paused);
+        Assert.False(rig.Ads.Paused);
     }
 
     [Fact]
@@ -198,6 +197,6 @@ public sealed class InterstitialTests
 
         Assert.Equal(["a:SendPlayVideoEvent(DefaultInterstitial)", "Loading.Show(10)",
             "a:SendInterstitialFailedEvent(DefaultInterstitial)", "done", "Loading.Hide"], rig.Journal);
-        Assert.False(rig.Game.Paused);
+        Assert.False(rig.Ads.Paused);
     }
 }

@@ -3,7 +3,6 @@ using Orvane.Pexil;
 
 namespace Tests.Board;
 
-[Collection(BoardCollection.Name)]
 public sealed class AutoplayBotTests : IDisposable
 {
     private readonly BoardFixture board = new();

@@ -4,7 +4,6 @@ using Orvane.Pexil;
 
 namespace Tests.Board;
 
-[Collection(BoardCollection.Name)]
 public sealed class BallTests : IDisposable
 {
     private readonly BoardFixture board = new();

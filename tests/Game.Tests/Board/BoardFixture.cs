@@ -94,11 +94,13 @@ public sealed class BoardFixture : IDisposable
         launcher.Transform.LocalScale = new Vector3(ballScale);
         var look = Scene.CreateObject("Look", launcher.Transform);
         var label = Scene.CreateObject("Remaining", launcher.Transform);
+        var preview = launcher.AddComponent<AimPreview>();
+        preview.dotTemplate = DotTemplate;
+        preview.arrowTemplate = ArrowTemplate;
         var player = new Player
         {
             ballTemplate = BallTemplate,
-            dotTemplate = DotTemplate,
-            arrowTemplate = ArrowTemplate,
+            aimPreview = preview,
             spriteRenderer = look.AddComponent<SpriteRenderer>(),
             nRemainingBalls = label.AddComponent<Text>(),
         };

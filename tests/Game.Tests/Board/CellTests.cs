@@ -5,7 +5,6 @@ using Orvane.Pexil;
 
 namespace Tests.Board;
 
-[Collection(BoardCollection.Name)]
 public sealed class CellTests : IDisposable
 {
     private static readonly Color[] Bodies =

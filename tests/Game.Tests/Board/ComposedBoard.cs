@@ -20,6 +20,7 @@ using Tamsel.Game.Signals;
 using Tamsel.Views;
 using Tests.Analytics;
 using Tests.Save;
+using Tests.Support;
 
 namespace Tests.Board;
 
@@ -36,13 +37,12 @@ public sealed class ComposedBoard : IDisposable
     public const string BallTemplate = "Test/GameSizedBall";
     public const float BallRadius = 0.15f;
 
-    private readonly IDisposable prefsScope;
-    private readonly string prefsPath = Path.Combine(Path.GetTempPath(), "board-prefs-" + Guid.NewGuid().ToString("N") + ".json");
 
     public ComposedBoard(int goal = 10, int startBalls = 1, int minPower = 1, int maxPower = 2, string[]? templates = null,
         float[]? weights = null, int seed = 3, bool compose = true)
     {
-        prefsScope = Utils.Use(new KeyValueStore(prefsPath));
+        // The best score goes to the key-value store of the test's own application.
+        TestPlatform.Attach(Data.Application);
         Curves = new DifficultyCurves
         {
             GoalCurve = Flat(goal),
@@ -104,8 +104,6 @@ public sealed class ComposedBoard : IDisposable
     {
         Board.Dispose();
         Data.Dispose();
-        prefsScope.Dispose();
-        File.Delete(prefsPath);
     }
 
     private static AnimationCurve Flat(float value) => new(new Keyframe(1f, value), new Keyframe(100f, value));

@@ -4,13 +4,15 @@ using Orvane.Pexil;
 
 namespace Tests.Board;
 
-[Collection(BoardCollection.Name)]
 public sealed class GameManagerTests
 {
     /// <summary>Bricks whose counts no shot can wear down, so turns pass without breaking anything.</summary>
     private const int Unbreakable = 100_000;
 
     private static readonly Vector2 SlightlyRight = Vector2.Normalize(new Vector2(0.15f, 1f));
+
+    /// <summary>Grid-local x of each column with the composed board's grid step of 0.625.</summary>
+    private static readonly float[] ColumnX = [0.625f, 1.25f, 1.875f, 2.5f, 3.125f, 3.75f, 4.375f];
 
     [Fact]
     public void Mismatched_template_tables_stop_start_up()
@@ -69,9 +71,9 @@ public sealed class GameManagerTests
         {
             Assert.InRange(brick.Count, 2, 5);
             Assert.Equal(f.Manager.GridContainer!.Transform, brick.Transform.Parent);
-            Assert.Equal(f.Manager.StepX, brick.Transform.LocalScale.X, 5);
+            Assert.Equal(0.625f, brick.Transform.LocalScale.X, 1e-5f);
             var column = int.Parse(brick.Name[(brick.Name.LastIndexOf('_') + 1)..]);
-            Assert.Equal(f.Manager.StepX + column * f.Manager.StepX, brick.Transform.LocalPosition.X, 3);
+            Assert.Equal(ColumnX[column], brick.Transform.LocalPosition.X, 1e-3f);
         }
     }
 
@@ -195,13 +197,18 @@ public sealed class GameManagerTests
         using var f = new ComposedBoard(goal: 0);
         f.StartLevel();
 
+        // The layout is applied to the scene: 5.625 x 10 view, top bar at y 4, a 200 x 20 bar sprite and
+        // a launcher look without a sprite.
         Assert.True(f.Manager.Inited);
-        Assert.Equal(0.625f, f.Manager.StepX, 5);
-        Assert.Equal((4f - 5f) / 2f, f.Manager.background.Transform.Position.Y, 4);
-        Assert.Equal(-5.625f / 2f, f.Board.LeftWall.Transform.Position.X, 4);
-        var bottomBarTop = f.Manager.bottomBumper.Transform.Position.Y + 0.1f * 5.625f / 2f;
-        Assert.Equal(bottomBarTop, f.Manager.BottomLimit.Y, 4);
-        Assert.Equal(f.Manager.BottomLimit, f.Player.Transform.Position);
+        Assert.Equal(0.625f, f.Manager.StepX, 1e-5f);
+        Assert.Equal(-0.5f, f.Manager.background.Transform.Position.Y, 1e-4f);
+        Assert.Equal(-2.8125f, f.Board.LeftWall.Transform.Position.X, 1e-4f);
+        Assert.Equal(2.8125f, f.Board.RightWall.Transform.Position.X, 1e-4f);
+        Assert.Equal(-3.3125f, f.Board.Floor.Transform.Position.Y, 1e-4f);
+        Assert.Equal(2.3125f, f.Board.TopWall.Transform.Position.Y, 1e-4f);
+        Assert.Equal(new Vector3(-2.5f, 2f, 0f), f.Manager.GridContainer!.Transform.Position);
+        Assert.Equal(-3.03125f, f.Manager.BottomLimit.Y, 1e-4f);
+        Assert.Equal(new Vector3(0f, -3.03125f, 0f), f.Player.Transform.Position);
 
         f.RunUntilAiming();
         Assert.Empty(f.Manager.Cells);

@@ -4,7 +4,6 @@ using Orvane.Pexil;
 
 namespace Tests.Board;
 
-[Collection(BoardCollection.Name)]
 public sealed class PlayerTests : IDisposable
 {
     private readonly BoardFixture board = new();
@@ -29,11 +28,11 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Theory]
-    // A wall across the aim at this distance from the launcher.
-    [InlineData(5f, 20)]
-    [InlineData(20f, 49)]
-    [InlineData(0.3f, -1)]
-    public void PreviewShowsDotsAndTheArrowOnTheFirstObstacle(float distance, int dots)
+    // A wall across the aim at this distance from the launcher: dots shown and the spacing of all markers.
+    [InlineData(5f, 20, 0.238095f)]
+    [InlineData(20f, 49, 0.4f)]
+    [InlineData(0.3f, -1, 0f)]
+    public void PreviewShowsDotsAndTheArrowOnTheFirstObstacle(float distance, int dots, float spacing)
     {
         var player = board.CreatePlayer();
         board.TopWall.SetActive(false);
@@ -43,19 +42,19 @@ public sealed class PlayerTests : IDisposable
 
         player.DrawPreviewLine(Vector2.UnitY);
 
-        var shown = player.trajectoryDots.Where(d => d.ActiveSelf).ToList();
+        var preview = player.aimPreview;
+        var shown = preview.trajectoryDots.Where(d => d.ActiveSelf).ToList();
         if (dots < 0)
         {
             Assert.Empty(shown);
-            Assert.False(player.trajectoryArrow!.ActiveSelf);
+            Assert.False(preview.trajectoryArrow!.ActiveSelf);
             return;
         }
         Assert.Equal(dots, shown.Count);
-        Assert.Equal(player.trajectoryDots.Take(dots), shown);
-        var spacing = distance / (dots + 1);
+        Assert.Equal(preview.trajectoryDots.Take(dots), shown);
         for (var i = 0; i < dots; i++) Assert.Equal(origin.Y + spacing * (i + 1), shown[i].Transform.Position.Y, 3);
-        Assert.True(player.trajectoryArrow!.ActiveSelf);
-        Assert.Equal(barrier.Transform.Position.Y - 0.01f, player.trajectoryArrow.Transform.Position.Y, 3);
+        Assert.True(preview.trajectoryArrow!.ActiveSelf);
+        Assert.Equal(barrier.Transform.Position.Y - 0.01f, preview.trajectoryArrow.Transform.Position.Y, 3);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Orvane.Pexil;
 namespace Tests.Board;
 
 /// <summary>The squash and knock animations are built once and replayed: every contact must still play and settle.</summary>
-[Collection(BoardCollection.Name)]
 public sealed class RepeatedContactAnimationTests : IDisposable
 {
     private readonly BoardFixture board = new();

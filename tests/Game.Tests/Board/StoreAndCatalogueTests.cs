@@ -1,7 +1,9 @@
+using Engine.App;
 using Engine.Logging;
 using Engine.Resources;
 using Engine.Storage;
 using Orvane.Pexil;
+using Tests.Support;
 
 namespace Tests.Board;
 
@@ -20,17 +22,15 @@ public sealed class StoreAndCatalogueTests : IDisposable
     [InlineData(new[] { 2, 5, 5, 4 }, 5)]
     public void BestScoreIsKeptOnlyWhenGreater(int[] turns, int best)
     {
-        var path = Path.Combine(folder, "prefs.json");
-        using (Utils.Use(new KeyValueStore(path)))
-        {
-            Assert.Equal(1, Utils.GetBestScore());
-            foreach (var t in turns) Utils.SetBestScore(t);
-        }
-        using (Utils.Use(new KeyValueStore(path)))
-        {
-            Assert.Equal(best, Utils.GetBestScore());
-            Assert.Equal(best > 1, Utils.Store!.HasKey(Utils.BestScoreKey));
-        }
+        TestPlatform.Attach(new Application(new ApplicationOptions(folder)));
+        Assert.Equal(1, Utils.GetBestScore());
+        foreach (var t in turns) Utils.SetBestScore(t);
+
+        // The next run of the application reads what this one stored.
+        var next = new Application(new ApplicationOptions(folder));
+        TestPlatform.Attach(next);
+        Assert.Equal(best, Utils.GetBestScore());
+        Assert.Equal(best > 1, next.Prefs.HasKey(Utils.BestScoreKey));
     }
 
     [Fact]
@@ -39,7 +39,11 @@ public sealed class StoreAndCatalogueTests : IDisposable
         var path = Path.Combine(folder, "prefs.json");
         var store = new KeyValueStore(path);
         store.SetInt(Utils.CoinsKey, 40);
-        using (Utils.Use(store)) Utils.InitialCoins();
+        store.Save();
+        TestPlatform.Attach(new Application(new ApplicationOptions(folder)));
+
+        Utils.InitialCoins();
+
         Assert.Equal(0, new KeyValueStore(path).GetInt(Utils.CoinsKey, -1));
     }
 

@@ -12,7 +12,6 @@ using Tests.Ads;
 
 namespace Tests.Composition;
 
-[Collection(AdMobCollection.Name)]
 public sealed class CoreInstallerTests : IDisposable
 {
     private readonly CoreServicesFixture f = new();

@@ -36,7 +36,6 @@ namespace Tests.Composition;
 public sealed class CoreServicesFixture : IDisposable
 {
     private readonly LocalHttpServer server = new(c => LocalHttpServer.Reply(c, 200, "ok"));
-    private readonly AdMobScope adMob = new(PlatformType.Editor);
     private readonly LogCapture log = new();
 
     public CoreServicesFixture(RuntimePlatform platform = RuntimePlatform.Editor)
@@ -47,7 +46,7 @@ public sealed class CoreServicesFixture : IDisposable
     public TempDataDirectory Data { get; } = new();
     public Application App { get; }
     public ScriptedAnalyticsSdk AnalyticsSdk { get; } = new();
-    public ScriptedMobileAdsSdk AdsSdk => adMob.Sdk;
+    public ScriptedMobileAdsSdk AdsSdk { get; } = new();
     public SceneFixture Frames { get; private set; } = new();
     public Scene Scene => Frames.Scene;
     public Container? Container { get; private set; }
@@ -115,7 +114,8 @@ public sealed class CoreServicesFixture : IDisposable
             NetworkStatusUrl = server.Url("/probe"),
         });
         Container = CompositionRoot.Compose(Scene,
-            new CoreInstaller(App, TestPlatform.Create(App, () => audio, AnalyticsSdk, clock: () => Scene.Clock, push: Push), "com.example.game"),
+            new CoreInstaller(App, TestPlatform.Create(App, () => audio, AnalyticsSdk, clock: () => Scene.Clock, push: Push,
+                ads: new AdMobClient(AdsSdk, AdMobScope.TestIds(), PlatformType.Editor)), "com.example.game"),
             new InlineInstaller(b =>
             {
                 b.Bind<IInitializable, ICoreServerSettings>().FromInstance(serverSettings);
@@ -150,7 +150,6 @@ public sealed class CoreServicesFixture : IDisposable
     public void Dispose()
     {
         Scene.Unload();
-        adMob.Dispose();
         log.Dispose();
         server.Dispose();
         Data.Dispose();

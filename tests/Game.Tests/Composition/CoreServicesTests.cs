@@ -7,7 +7,6 @@ using Tests.Ads;
 
 namespace Tests.Composition;
 
-[Collection(AdMobCollection.Name)]
 public sealed class CoreServicesTests : IDisposable
 {
     private const string AdsSdkStarted = "Initialize()";

@@ -10,7 +10,6 @@ using Tests.Screens;
 
 namespace Tests.Composition;
 
-[Collection(AdMobCollection.Name)]
 public sealed class TamselInstallerTests
 {
     private static int Count(LogCapture log, string message) => log.Messages.Count(m => m.Condition == message);
@@ -25,15 +24,15 @@ public sealed class TamselInstallerTests
     public void A_new_player_meets_the_consent_screen_and_nothing_reaches_outside_until_both_switches_and_OK()
     {
         using var log = new LogCapture();
-        using var adMob = new AdMobScope(PlatformType.Editor);
-        using var f = new GameScreenFixture(agreed: false);
+        var sdk = new ScriptedMobileAdsSdk();
+        using var f = new GameScreenFixture(agreed: false, ads: new AdMobClient(sdk, AdMobScope.TestIds(), PlatformType.Editor));
         f.Run(30);
 
         var consent = f.Scene.FindObjectOfType<PrivacyPolicyView>(includeInactive: true)!;
         Assert.True(consent.GameObject.ActiveInHierarchy);
         Assert.Equal(1, Count(log, CoreServices.MustAgreeWarning));
         Assert.Equal(0, Count(log, CoreServices.InitingMessage));
-        Assert.Empty(adMob.Sdk.Journal);
+        Assert.Empty(sdk.Journal);
         Assert.DoesNotContain(log.Messages, m => m.Condition.Contains("banner", StringComparison.OrdinalIgnoreCase));
         var events = f.Data.File(JsonLinesAnalyticsSdk.FileName);
         Assert.False(File.Exists(events));
@@ -59,7 +58,7 @@ public sealed class TamselInstallerTests
         Assert.Equal(1, Count(log, CoreServices.InitingMessage));
         var saved = new FileIO().LoadFromJson<CoreSettings>(f.SettingsFile)!;
         Assert.True(saved.AgreedToPrivacyPolicy);
-        Assert.Equal(["Initialize()"], adMob.Sdk.Journal);
+        Assert.Equal(["Initialize()"], sdk.Journal);
 
         // What was raised before the agreement goes out once the event file is found ready.
         Assert.True(SpinWait.SpinUntil(() => { f.Run(); return File.Exists(events) && new FileInfo(events).Length > 0; },
@@ -73,15 +72,15 @@ public sealed class TamselInstallerTests
     public void A_returning_player_gets_no_consent_screen_and_the_services_once_at_start_up()
     {
         using var log = new LogCapture();
-        using var adMob = new AdMobScope(PlatformType.Editor);
-        using var f = new GameScreenFixture();
+        var sdk = new ScriptedMobileAdsSdk();
+        using var f = new GameScreenFixture(ads: new AdMobClient(sdk, AdMobScope.TestIds(), PlatformType.Editor));
         Assert.Equal(1, Count(log, CoreServices.InitingMessage));
         f.Run(30);
 
         Assert.False(f.Scene.FindObjectOfType<PrivacyPolicyView>(includeInactive: true)!.GameObject.ActiveSelf);
         Assert.Equal(1, Count(log, CoreServices.InitingMessage));
         Assert.Equal(0, Count(log, CoreServices.MustAgreeWarning));
-        Assert.Equal(["Initialize()"], adMob.Sdk.Journal);
+        Assert.Equal(["Initialize()"], sdk.Journal);
         Assert.True(File.Exists(f.Data.File("Tamsel.Data.PlayerData0.json")));
     }
 }

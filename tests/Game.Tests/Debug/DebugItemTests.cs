@@ -10,7 +10,6 @@ using Tests.Scenes;
 
 namespace Tests.Debug;
 
-[Collection(Tests.Board.BoardCollection.Name)]
 public class DebugItemTests
 {
     [Fact]

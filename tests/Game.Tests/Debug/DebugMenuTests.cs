@@ -5,7 +5,6 @@ using Tests.Screens;
 
 namespace Tests.Debug;
 
-[Collection(Tests.Board.BoardCollection.Name)]
 public class DebugMenuTests
 {
     [Fact]

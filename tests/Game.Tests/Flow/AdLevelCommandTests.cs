@@ -10,7 +10,6 @@ using static Tests.Screens.FlowScreensFixture;
 namespace Tests.Flow;
 
 /// <summary>The two level commands that go through an advertisement, on the real ad commands over a scripted ad network.</summary>
-[Collection(AdMobCollection.Name)]
 public sealed class AdLevelCommandTests
 {
     private static readonly string[] VideoStarted =

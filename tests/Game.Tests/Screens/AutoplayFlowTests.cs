@@ -8,8 +8,6 @@ using Tests.Save;
 namespace Tests.Screens;
 
 /// <summary>The autoplay through the real game-over screen, the simulated videos and the saved files, level after level.</summary>
-// The game scene feeds the static swipe events and sets process-wide services, the ads SDK among them: one at a time.
-[Collection(Tests.Board.BoardCollection.Name)]
 public sealed class AutoplayFlowTests : IDisposable
 {
     private const int FrameCap = 60 * 60 * 30;
@@ -28,7 +26,6 @@ public sealed class AutoplayFlowTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        ads.Dispose();
     }
 
     private static void RunUntil(GameScreenFixture f, Func<bool> done, string what)
@@ -50,7 +47,7 @@ public sealed class AutoplayFlowTests : IDisposable
     public void Wins_raise_the_saved_level_and_unlock_on_reaching_and_a_first_loss_is_resumed_by_the_video_with_the_bottom_rows_cleared()
     {
         // With this seed the bot wins four levels, loses the fifth and resumes it.
-        using var f = new GameScreenFixture(autoplay: true, seed: 1);
+        using var f = new GameScreenFixture(autoplay: true, seed: 1, ads: ads.Client);
         var tally = f.Scene.FindObjectOfType<AutoplayTally>()!;
         var view = f.Scene.FindObjectOfType<GameOverView>(includeInactive: true)!;
         var board = f.Scene.FindObjectOfType<GameManager>()!;
@@ -102,7 +99,7 @@ public sealed class AutoplayFlowTests : IDisposable
     public void Quitting_mid_level_and_starting_again_resumes_the_saved_level_unlocks_and_selection_with_the_look_on_launcher_and_pickups()
     {
         using var data = new TempDataDirectory();
-        using (var first = new GameScreenFixture(autoplay: true, seed: 1, data: data))
+        using (var first = new GameScreenFixture(autoplay: true, seed: 1, ads: ads.Client, data: data))
         {
             var tally = first.Scene.FindObjectOfType<AutoplayTally>()!;
             RunUntil(first, () => tally.NextLevels == 3, "three levels won");
@@ -111,7 +108,7 @@ public sealed class AutoplayFlowTests : IDisposable
         }
 
         // The second start finds the bunny (level 4) unlocked: the bot picks it on the ball selector.
-        using (var second = new GameScreenFixture(autoplay: true, seed: 2, data: data))
+        using (var second = new GameScreenFixture(autoplay: true, seed: 2, ads: ads.Client, data: data))
         {
             var selector = second.Scene.FindObjectOfType<BallSelectorView>(includeInactive: true)!;
             var opened = false;
@@ -120,7 +117,7 @@ public sealed class AutoplayFlowTests : IDisposable
             second.Run(120);
         }
 
-        using var third = new GameScreenFixture(autoplay: true, seed: 3, data: data);
+        using var third = new GameScreenFixture(autoplay: true, seed: 3, ads: ads.Client, data: data);
         var board = third.Scene.FindObjectOfType<GameManager>()!;
         RunUntil(third, () => board.Inited && third.Scene.FindObjectsOfType<AddBall>().Any(), "the board with a pickup");
         var saved = JsonDocument.Parse(File.ReadAllText(data.File("Tamsel.Data.PlayerData0.json"))).RootElement;

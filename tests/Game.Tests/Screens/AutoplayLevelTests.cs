@@ -4,8 +4,6 @@ using Tamsel.GameScene;
 
 namespace Tests.Screens;
 
-// The game scene feeds the static swipe events and sets process-wide services: one at a time.
-[Collection(Tests.Board.BoardCollection.Name)]
 public class AutoplayLevelTests
 {
     [Fact]

@@ -3,8 +3,6 @@ using Orvane.Pexil;
 
 namespace Tests.Screens;
 
-// The game scene feeds the static swipe events and sets process-wide services, the ads SDK among them: one at a time.
-[Collection(Tests.Board.BoardCollection.Name)]
 public class AutoplayRobustnessTests
 {
     private const int Levels = 6;
@@ -22,8 +20,8 @@ public class AutoplayRobustnessTests
         {
             if (m.Condition.StartsWith("GameOverSignal", StringComparison.Ordinal)) endings++;
         };
-        using var ads = new SimulatedAdsScope();
-        using var f = new GameScreenFixture(autoplay: true, seed: seed);
+        var ads = new SimulatedAdsScope();
+        using var f = new GameScreenFixture(autoplay: true, seed: seed, ads: ads.Client);
         var board = f.Scene.FindObjectOfType<GameManager>()!;
         var flyingSince = new Dictionary<Ball, float>();
         var shots = 0;

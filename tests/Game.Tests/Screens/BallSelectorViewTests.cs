@@ -5,7 +5,6 @@ using Tests.Localisation;
 
 namespace Tests.Screens;
 
-[Collection(CurrentLanguageCollection.Name)]
 public sealed class BallSelectorViewTests : IDisposable
 {
     private readonly FlowScreensFixture f = new(BallCatalogue.WithLevels(1, 5, 3, 5));

@@ -3,8 +3,6 @@ using Tamsel.Views;
 
 namespace Tests.Screens;
 
-// The game scene feeds the static swipe events and sets process-wide services: one at a time.
-[Collection(Tests.Board.BoardCollection.Name)]
 public class GameOverInSceneTests
 {
     [Fact]

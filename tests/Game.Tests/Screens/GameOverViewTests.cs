@@ -7,7 +7,6 @@ using Tests.Localisation;
 
 namespace Tests.Screens;
 
-[Collection(CurrentLanguageCollection.Name)]
 public sealed class GameOverViewTests : IDisposable
 {
     private readonly FlowScreensFixture f = new(BallCatalogue.WithLevels(1, 4));

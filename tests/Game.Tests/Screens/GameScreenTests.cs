@@ -6,8 +6,6 @@ using Tamsel.GameScene;
 
 namespace Tests.Screens;
 
-// The game scene feeds the static swipe events and sets process-wide services: one at a time.
-[Collection(Tests.Board.BoardCollection.Name)]
 public class GameScreenTests
 {
     [Fact]
@@ -47,12 +45,12 @@ public class GameScreenTests
 
         var pickup = templates.Instantiate(TemplatePaths.AddBall, f.Scene);
         Assert.Equal("Pickable", pickup.Tag);
-        Assert.Equal(Player.PreviewIgnoredLayer, pickup.Layer);
+        Assert.Equal(AimPreview.IgnoredLayer, pickup.Layer);
         Assert.True(pickup.GetComponent<CircleCollider>()!.IsTrigger);
 
         var launcher = templates.Instantiate(TemplatePaths.Launcher, f.Scene).GetComponent<Player>()!;
         Assert.Equal(TemplatePaths.Ball, launcher.ballTemplate);
-        Assert.True(templates.Contains(launcher.dotTemplate) && templates.Contains(launcher.arrowTemplate));
+        Assert.True(templates.Contains(launcher.aimPreview.dotTemplate) && templates.Contains(launcher.aimPreview.arrowTemplate));
     }
 
     [Fact]

@@ -9,7 +9,6 @@ using Tests.Save;
 
 namespace Tests.Screens;
 
-[Collection(Tests.Board.BoardCollection.Name)]
 public class SaveFailureNoticeTests
 {
     [SkippableFact]

@@ -4,7 +4,6 @@ using Tests.Screens;
 
 namespace Tests.Testing;
 
-[Collection(Tests.Board.BoardCollection.Name)]
 public class TestLabLaunchTests
 {
     [Theory]

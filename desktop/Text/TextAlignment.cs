@@ -1,8 +1,0 @@
-namespace Desktop.Text;
-
-public enum TextAlignment
-{
-    Left,
-    Center,
-    Right,
-}
