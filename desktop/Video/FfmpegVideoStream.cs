@@ -31,10 +31,12 @@ internal sealed class FfmpegVideoStream : IVideoStream
     public FfmpegVideoStream(string ffmpeg, string ffprobe, string path, int width, int height, bool loop)
     {
         frameBytes = width * height * 4;
+        // A small clip decodes on one thread at a lower priority, so it never competes with the frame loop.
         worker = new Thread(() => Decode(ffmpeg, ffprobe, path, width, height, loop))
         {
             IsBackground = true,
             Name = "Video decoder",
+            Priority = ThreadPriority.BelowNormal,
         };
         worker.Start();
     }
@@ -67,12 +69,14 @@ internal sealed class FfmpegVideoStream : IVideoStream
             Volatile.Write(ref frameRate, rate);
             string[] input = loop ? ["-stream_loop", "-1"] : [];
             var decoder = Start(ffmpeg, [
-                "-nostdin", "-hide_banner", "-v", "error", "-protocol_whitelist", "file", "-f", "mov",
+                "-nostdin", "-hide_banner", "-v", "error", "-threads", "1", "-filter_threads", "1",
+                "-protocol_whitelist", "file", "-f", "mov",
                 .. input, "-i", path, "-an", "-vf", $"scale={width}:{height}:flags=bilinear",
                 "-pix_fmt", "rgba", "-f", "rawvideo", "pipe:1",
             ]);
             process = decoder;
             if (stop.IsCancellationRequested) return;
+            LowerPriority(decoder);
             decoder.ErrorDataReceived += (_, e) =>
             {
                 if (!string.IsNullOrWhiteSpace(e.Data)) lastError = e.Data.Trim();
@@ -150,6 +154,17 @@ internal sealed class FfmpegVideoStream : IVideoStream
             UseShellExecute = false,
         };
         return Process.Start(info) ?? throw new InvalidOperationException($"{program} could not be started");
+    }
+
+    private static void LowerPriority(Process decoder)
+    {
+        try
+        {
+            decoder.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+        }
     }
 
     private bool ReadFrame(Stream output, byte[] frame)
