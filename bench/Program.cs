@@ -14,6 +14,7 @@ public static class Program
         ["sandbox"] = Sandbox.SandboxAllocationBench.Run,
         ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
         ["balancing"] = Balancing.BalancingRun.Run,
+        [Balancing.BalancingWorker.Command] = Balancing.BalancingWorker.Run,
         ["robustness"] = Balancing.RobustnessRun.Run,
         ["autoplay"] = Autoplay.AutoplayRun.Run,
         ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },

@@ -314,6 +314,30 @@ def board_and_ui():
         write("Icons/" + name, 128, 128, body)
 
 
+def prompt_icons():
+    # Full-colour pictures for the rating and notification asks (shown untinted).
+    star = ("M 64 8 L 80 42 Q 82 46 86 46 L 120 50 Q 126 51 121 56 L 96 80 Q 93 83 94 87 L 101 121 "
+            "Q 102 127 96 124 L 67 107 Q 64 105 61 107 L 32 124 Q 26 127 27 121 L 34 87 Q 35 83 32 80 "
+            "L 7 56 Q 2 51 8 50 L 42 46 Q 46 46 48 42 Z")
+    write("Prompts/rate", 128, 128,
+          f'<ellipse cx="64" cy="122" rx="40" ry="5" fill="#000" opacity="0.12"/>'
+          f'<path d="{star}" fill="#ffc94d" stroke="#f0a83a" stroke-width="4" stroke-linejoin="round"/>'
+          f'<path d="M 64 22 L 75 46 L 64 42 Z" fill="{WHITE}" opacity="0.55"/>'
+          + kawaii_face(y=72)
+          + '<path d="M 104 14 q 6 -8 12 0 q 6 8 -12 18 q -18 -10 -12 -18 q 6 -8 12 0 Z" fill="#ff7a9a"/>')
+    write("Prompts/notify", 128, 128,
+          f'<ellipse cx="64" cy="122" rx="36" ry="5" fill="#000" opacity="0.12"/>'
+          f'<path d="M 22 40 Q 14 52 16 66 M 106 40 Q 114 52 112 66" fill="none" stroke="#7c8cf8" stroke-width="7" stroke-linecap="round"/>'
+          f'<circle cx="64" cy="16" r="8" fill="#f0a83a"/>'
+          f'<path d="M 64 18 Q 30 18 30 58 L 30 84 Q 30 92 22 98 L 106 98 Q 98 92 98 84 L 98 58 Q 98 18 64 18 Z" '
+          f'fill="#ffc94d" stroke="#f0a83a" stroke-width="4" stroke-linejoin="round"/>'
+          f'<circle cx="64" cy="108" r="10" fill="#f0a83a"/>'
+          f'<path d="M 44 34 Q 40 44 40 56" fill="none" stroke="{WHITE}" stroke-width="6" stroke-linecap="round" opacity="0.6"/>'
+          + kawaii_face(y=64)
+          + f'<circle cx="104" cy="26" r="14" fill="#ff6b6b" stroke="{WHITE}" stroke-width="4"/>'
+          f'<text x="104" y="32" font-family="sans-serif" font-weight="bold" font-size="18" fill="{WHITE}" text-anchor="middle">1</text>')
+
+
 def export():
     tool = shutil.which("rsvg-convert")
     if tool is None:
@@ -333,5 +357,6 @@ if __name__ == "__main__":
     faces()
     balls()
     board_and_ui()
+    prompt_icons()
     export()
     print("art written to", os.path.normpath(PNG_DIR))

@@ -10,13 +10,13 @@ public sealed class BallWatch(GameManager board)
 {
     public const float Margin = 0.5f;
 
-    private readonly Dictionary<Ball, float> flyingSince = new();
+    private readonly Dictionary<Ball, double> flyingSince = new();
     private readonly HashSet<Ball> escaped = new();
 
     public int Escapes => escaped.Count;
-    public float LongestFlightSeconds { get; private set; }
+    public double LongestFlightSeconds { get; private set; }
 
-    public void Check(float now)
+    public void Check(double now)
     {
         var left = board.leftWall.Transform.Position.X - Margin;
         var right = board.rightWall.Transform.Position.X + Margin;

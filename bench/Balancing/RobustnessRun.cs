@@ -19,7 +19,7 @@ public static class RobustnessRun
         var count = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DefaultLevels;
         var clock = Stopwatch.StartNew();
         int ended = 0, won = 0, escapes = 0, stuck = 0;
-        var longest = 0f;
+        var longest = 0.0;
         for (var i = 0; i < count; i++)
         {
             var outcome = HeadlessLevel.Play(i % 50 + 1, i + 1);

@@ -6,7 +6,9 @@ namespace Bench.Physics;
 /// <summary>
 /// 10,000 ball-seconds at 50 u/s in a closed box of thin walls, small boxes, thin triangles (sharp tips)
 /// and corners, with a thin trigger strip across the middle: counts balls that leave the box, steps that end
-/// inside a solid, and strip crossings that did not report a trigger entry.
+/// inside a solid, and strip crossings that did not report a trigger entry. Then wedges: balls of radii up to
+/// half a grid step, at the game's speeds and with the game's contact squash (which swells the collider), on
+/// a board whose bricks reach from wall to wall and stand half a cell above the floor: counts balls that leave.
 /// </summary>
 public static class TunnellingBenchmark
 {
@@ -86,9 +88,44 @@ public static class TunnellingBenchmark
         Console.WriteLine($"  ball-steps ending inside a solid: {insideSolid}");
         Console.WriteLine($"  strip crossings: {crossings}, missed trigger entries: {missed}");
         Console.WriteLine($"  speed drift: {speedDrift:E2}");
-        var met = escaped.Count == 0 && insideSolid == 0 && missed == 0 && crossings > 0;
-        Console.WriteLine($"  targets (0 escaped, 0 inside, 0 missed): {(met ? "met" : "MISSED")}");
+        var wedgeEscapes = RunWedges(ballSeconds);
+        var met = escaped.Count == 0 && insideSolid == 0 && missed == 0 && crossings > 0 && wedgeEscapes == 0;
+        Console.WriteLine($"  targets (0 escaped, 0 inside, 0 missed, 0 escaped from wedges): {(met ? "met" : "MISSED")}");
         return met ? 0 : 1;
+    }
+
+    /// <summary>Balls of each radius up to half the grid step, at 20 and 50 u/s, squashing at every contact.</summary>
+    private static int RunWedges(int ballSeconds)
+    {
+        var total = 0;
+        foreach (var radius in new[] { 0.08f, 0.2f, 0.3f, WedgeBoard.Step / 2 })
+            foreach (var speed in new[] { 20f, Speed })
+            {
+                const int balls = 50;
+                var steps = (int)MathF.Ceiling(ballSeconds / 8f / balls / Dt);
+                var random = new Random(7);
+                var board = new OurBoard(WedgeBoard.Layout(seed: (int)(radius * 100) + (int)speed));
+                for (var i = 0; i < balls; i++)
+                {
+                    var angle = random.NextSingle() * MathF.Tau;
+                    var body = board.AddBall(WedgeBoard.Start(random), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, radius);
+                    body.GameObject.AddComponent<ContactSquash>();
+                }
+                var escaped = new HashSet<int>();
+                for (var step = 0; step < steps; step++)
+                {
+                    board.Step(Dt);
+                    board.Scene.Tweens.Update(Dt, Dt);
+                    for (var i = 0; i < balls; i++)
+                    {
+                        var p = board.Balls[i].Position;
+                        if (MathF.Abs(p.X) > BoardLayout.HalfWidth || MathF.Abs(p.Y) > BoardLayout.HalfHeight) escaped.Add(i);
+                    }
+                }
+                Console.WriteLine($"  wedges, radius {radius:0.00} at {speed:0} u/s: {balls} balls x {steps} steps, {escaped.Count} left the box");
+                total += escaped.Count;
+            }
+        return total;
     }
 
     private static Vector2[] ThinTriangle(float angle)

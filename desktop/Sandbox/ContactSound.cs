@@ -8,7 +8,7 @@ public sealed class ContactSound : Engine.Scenes.Component
 {
     public const float MinimumGap = 0.08f;
 
-    private float lastPlayed = float.NegativeInfinity;
+    private double lastPlayed = double.NegativeInfinity;
 
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 0.5f;

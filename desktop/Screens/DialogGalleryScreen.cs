@@ -26,8 +26,8 @@ public static class DialogGalleryScreen
     public static IReadOnlyList<DialogGalleryItem> CreateItems() =>
     [
         new DialogGalleryPopup("popup", "NO_VIDEO", "Sprites/Icons/video"),
-        new DialogGalleryPrompt("rating", "PROMPT_RATING_TITLE", "PROMPT_RATING_BODY", "Sprites/Icons/star"),
-        new DialogGalleryPrompt("notification", "PROMPT_NOTIFICATION_TITLE", "PROMPT_NOTIFICATION_BODY", "Sprites/Icons/ball"),
+        new DialogGalleryPrompt("rating", "PROMPT_RATING_TITLE", "PROMPT_RATING_BODY", "Sprites/Prompts/rate"),
+        new DialogGalleryPrompt("notification", "PROMPT_NOTIFICATION_TITLE", "PROMPT_NOTIFICATION_BODY", "Sprites/Prompts/notify"),
         new DialogGalleryAdLoading("adloading"),
         new DialogGalleryAdScreen("rewarded", SimulatedAdKind.Rewarded),
         new DialogGalleryAdScreen("interstitial", SimulatedAdKind.Interstitial),

@@ -53,7 +53,7 @@ public sealed class AssetBundleDownload : IDisposable
             Open(cached);
             return this;
         }
-        request = HttpRequest.Get(Url, maxBodyBytes: limits.MaxArchiveBytes);
+        request = HttpRequest.Get(Url, timeout: limits.DownloadTimeout, maxBodyBytes: limits.MaxArchiveBytes);
         await request.Completion;
         ResponseCode = request.ResponseCode;
         Error = request.Error;

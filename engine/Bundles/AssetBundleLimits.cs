@@ -2,7 +2,7 @@ namespace Engine.Bundles;
 
 /// <summary>
 /// Bounds on what a bundle may hold, so that a hostile or broken download cannot exhaust memory:
-/// the archive's size, its number of entries and how large they unpack.
+/// the archive's size, its number of entries, how large they unpack and how long a download may take.
 /// </summary>
 public sealed record AssetBundleLimits
 {
@@ -19,6 +19,6 @@ public sealed record AssetBundleLimits
     /// <summary>Largest sum of all assets, unpacked.</summary>
     public long MaxUnpackedBytes { get; init; } = 256L * 1024 * 1024;
 
-    /// <summary>Most bundles one manifest may list.</summary>
-    public int MaxManifestBundles { get; init; } = 512;
+    /// <summary>How long one download may take: a large archive needs longer than a small document.</summary>
+    public TimeSpan DownloadTimeout { get; init; } = TimeSpan.FromMinutes(2);
 }

@@ -14,6 +14,7 @@ internal sealed class BodyMotion
 
     private readonly PhysicsWorld world;
     private readonly List<Collider> candidates = new(64);
+    private readonly List<Collider> pushCandidates = new(16);
     private TriggerEntry[] entries = new TriggerEntry[8];
     private int entryCount;
 
@@ -96,11 +97,16 @@ internal sealed class BodyMotion
         return body.Moving;
     }
 
-    /// <summary>Pushes the circle out of the deepest solid it overlaps; true if it moved.</summary>
+    /// <summary>
+    /// Pushes the circle out of the deepest solid it overlaps, but never across another solid: in a wedge
+    /// narrower than the ball (a ball swollen between a brick and a thin wall) the push stops where it touches
+    /// the other side. True if it moved.
+    /// </summary>
     private bool PushOut(Rigidbody body, CircleCollider circle, Vector2 center, float r, int layer)
     {
         var deepest = SweepMath.Slop;
         var normal = Vector2.Zero;
+        Collider? from = null;
         foreach (var c in candidates)
         {
             if (c.IsTrigger || !c.Touchable || !world.Collides(layer, c.GameObject.Layer)) continue;
@@ -108,10 +114,21 @@ internal sealed class BodyMotion
             {
                 deepest = depth;
                 normal = n;
+                from = c;
             }
         }
-        if (normal == Vector2.Zero) return false;
-        MoveBy(body, normal * deepest);
+        if (from is null) return false;
+        var push = normal * deepest;
+        pushCandidates.Clear();
+        world.Grid.Query(Aabb.OfSweep(center, push, r), pushCandidates);
+        var stop = SweepHit.None(1f);
+        foreach (var c in pushCandidates)
+            if (c != from && !c.IsTrigger && c.Touchable && world.Collides(layer, c.GameObject.Layer))
+                c.Sweep(center, push, r, ref stop);
+        pushCandidates.Clear();
+        var move = push * stop.Time;
+        if (move.LengthSquared() <= SweepMath.Slop * SweepMath.Slop) return false;
+        MoveBy(body, move);
         circle.Sync();
         return true;
     }

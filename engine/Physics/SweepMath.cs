@@ -27,7 +27,8 @@ internal static class SweepMath
         double t;
         if (c <= 0)
         {
-            if (Math.Sqrt(mm) < reach - Slop) return false;
+            // Overlapping and moving closer (a ball whose collider swelled in a wedge): touch at once rather than
+            // pass on through the shape.
             t = 0;
         }
         else
@@ -64,7 +65,9 @@ internal static class SweepMath
             if (dn >= 0) continue;
             var v = vertices[i];
             var s = (double)(p.X - v.X) * normal.X + (double)(p.Y - v.Y) * normal.Y - r;
-            if (s < -Slop) continue;
+            // A centre behind the face has gone past it; one in front whose circle already overlaps the face
+            // (the circle swelled against it) touches it at once instead of moving on in.
+            if (s < -Slop && s <= -r) continue;
             var t = s <= 0 ? 0 : -s / dn;
             if (t >= best.Time) continue;
             var e = vertices[i + 1 == n ? 0 : i + 1] - v;

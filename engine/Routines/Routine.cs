@@ -29,7 +29,7 @@ public sealed class Routine : IWaitCondition
     public Exception? Error { get; private set; }
 
     internal WaitKind Waiting { get; set; }
-    internal float WakeTime { get; set; }
+    internal double WakeTime { get; set; }
     internal object? WaitTarget { get; set; }
 
     public event Action<Routine>? Finished;

@@ -3,7 +3,7 @@ namespace Engine.Timers;
 /// <summary>A scheduled one-shot or repeating timer; cancel it to stop further calls.</summary>
 public sealed class TimerHandle
 {
-    internal TimerHandle(TimerService owner, float interval, bool repeating, Action callback, float due)
+    internal TimerHandle(TimerService owner, float interval, bool repeating, Action callback, double due)
     {
         Owner = owner;
         Interval = interval;
@@ -19,7 +19,7 @@ public sealed class TimerHandle
 
     internal TimerService Owner { get; }
     internal Action Callback { get; }
-    internal float Due { get; set; }
+    internal double Due { get; set; }
     internal bool Fired { get; set; }
 
     /// <summary>Whether the owning service holds it in its list; a done timer leaves the list on the next tick.</summary>

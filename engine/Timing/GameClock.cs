@@ -2,7 +2,8 @@ namespace Engine.Timing;
 
 /// <summary>
 /// The clocks of one scene: scaled game time (time scale 0 pauses it), unscaled time,
-/// and the physics clock that advances in fixed steps.
+/// and the physics clock that advances in fixed steps. Times are summed in double precision: a
+/// single-precision sum drifts within a day of play and stops once a frame is below half its step.
 /// </summary>
 public sealed class GameClock
 {
@@ -10,17 +11,17 @@ public sealed class GameClock
     private float timeScale = 1f;
 
     /// <summary>Scaled seconds since the scene started.</summary>
-    public float Time { get; private set; }
+    public double Time { get; private set; }
 
     /// <summary>Scaled seconds of the current frame (or of the current physics step while one runs).</summary>
     public float DeltaTime { get; private set; }
 
-    public float UnscaledTime { get; private set; }
+    public double UnscaledTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>Scaled seconds of physics that have been simulated.</summary>
-    public float FixedTime { get; private set; }
+    public double FixedTime { get; private set; }
 
     public long FrameCount { get; private set; }
 

@@ -9,12 +9,13 @@ namespace Engine.Tweening;
 /// </summary>
 public abstract class Tween
 {
-    // Frame times summed in floats fall a hair short of round durations; this much counts as the end.
-    private const float EndTolerance = 1e-5f;
+    // Frame times fall a hair short of round durations; this much counts as the end.
+    private const double EndTolerance = 1e-5;
 
     private TweenState state = TweenState.Playing;
     private double elapsed;
-    private float position = float.NegativeInfinity;
+    // Kept in double precision, so an endless loop still moves smoothly after days of play.
+    private double position = double.NegativeInfinity;
     private int currentLoop = -1;
     private bool started;
     private Action? onComplete;
@@ -183,7 +184,7 @@ public abstract class Tween
     {
         state = TweenState.Playing;
         elapsed = 0;
-        position = float.NegativeInfinity;
+        position = double.NegativeInfinity;
         currentLoop = -1;
         started = false;
     }
@@ -213,7 +214,7 @@ public abstract class Tween
             return;
         }
         elapsed += delta;
-        var pos = (float)elapsed;
+        var pos = elapsed;
         if (!IsInfinite && pos >= FullDuration - EndTolerance) pos = FullDuration;
         Goto(pos);
     }
@@ -222,7 +223,7 @@ public abstract class Tween
     /// Shows the tween at a time measured from its own start (delay included). Before the start it shows the
     /// start values once it has begun; reaching the end runs the completion callback.
     /// </summary>
-    internal void Goto(float pos)
+    internal void Goto(double pos)
     {
         if (!IsInfinite && pos > FullDuration) pos = FullDuration;
         var previous = position;
@@ -273,7 +274,7 @@ public abstract class Tween
         Startup();
     }
 
-    private void Render(float local)
+    private void Render(double local)
     {
         int loop;
         float t;
@@ -285,8 +286,9 @@ public abstract class Tween
         else
         {
             var loops = local / Duration;
-            loop = (int)MathF.Floor(loops);
-            t = loops - loop;
+            var whole = Math.Floor(loops);
+            loop = whole >= int.MaxValue ? int.MaxValue : (int)whole;
+            t = (float)(loops - whole);
             if (!IsInfinite && loop >= Loops)
             {
                 loop = Loops - 1;

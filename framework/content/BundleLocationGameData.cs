@@ -12,6 +12,8 @@ public sealed class BundleLocationGameData(ICoreGameData inner, string location)
 {
     public string PrivacyPolicyUrl => inner.PrivacyPolicyUrl;
 
+    public string StorePageUrl => inner.StorePageUrl;
+
     public Language LanguageOverride => inner.LanguageOverride;
 
     public EnvironmentConfig GetEnvironmentConfig() => inner.GetEnvironmentConfig();

@@ -20,6 +20,10 @@ public class BaseGameData : ICoreGameData, ILocalizationSettings
     [JsonPropertyName("privacyPolicyUrl")]
     private string privacyPolicyUrl = "";
 
+    [JsonInclude]
+    [JsonPropertyName("storePageUrl")]
+    private string storePageUrl = "";
+
     [JsonPropertyName("EnvironmentConfigs")]
     public EnvironmentConfig[] EnvironmentConfigs { get; set; } = [];
 
@@ -29,6 +33,9 @@ public class BaseGameData : ICoreGameData, ILocalizationSettings
         get => privacyPolicyUrl;
         set => privacyPolicyUrl = value;
     }
+
+    [JsonIgnore]
+    public string StorePageUrl => storePageUrl;
 
     [JsonIgnore]
     public Language LanguageOverride => languageOverride;

@@ -8,6 +8,9 @@ public interface ICoreGameData
 {
     string PrivacyPolicyUrl { get; }
 
+    /// <summary>The game's page in the web store: the review request opens it where there is no store app.</summary>
+    string StorePageUrl { get; }
+
     /// <summary><see cref="Language.auto"/> leaves the language to the device.</summary>
     Language LanguageOverride { get; }
 

@@ -10,7 +10,7 @@ namespace Kelvo.Core.Save;
 /// Keeps one record type in memory, loaded (or created) at construction, and writes it at most once
 /// per frame after <see cref="RequestSave"/>. Subscribers hear of every save, failed or not.
 /// </summary>
-public sealed class SaveManager<T> : ISaveManager<T>, ITickable
+public sealed class SaveManager<T> : ISaveManager<T>, ITickable, IDisposable
     where T : class, ISaveData<T>, new()
 {
     public const string SaveExceptionFileName = "saveexception";
@@ -26,6 +26,7 @@ public sealed class SaveManager<T> : ISaveManager<T>, ITickable
     private bool shouldSave;
     private Exception? saveException;
     private readonly string savePath;
+    private readonly ApplicationEvents applicationEvents;
 
     public SaveManager(IExceptionHandler exceptionHandler, IFileIO fileIO, IEnumerable<IDataFix<T>> dataFixes, ErrorEvents errorEvents, Application application)
     {
@@ -35,7 +36,22 @@ public sealed class SaveManager<T> : ISaveManager<T>, ITickable
         this.dataFixes = dataFixes.OrderBy(fix => fix.Version).ToList();
         this.errorEvents = errorEvents;
         savePath = application.PersistentDataPath;
+        applicationEvents = application.Events;
+        // A change requested in the last frame before the game closes is still written.
+        applicationEvents.Quitting += WritePendingSave;
         Load(SaveSlot);
+    }
+
+    /// <summary>Writes a requested save that no frame has written yet; the screen is going away.</summary>
+    public void Dispose()
+    {
+        applicationEvents.Quitting -= WritePendingSave;
+        WritePendingSave();
+    }
+
+    private void WritePendingSave()
+    {
+        if (shouldSave) DoSave();
     }
 
     public event Action<T>? OnDataChanged;

@@ -9,5 +9,6 @@ public sealed class TimeProvider(GameClock clock) : ITimeProvider
     public DateTime Now => DateTime.Now;
 #pragma warning restore RS0030
 
-    public float GameTime => clock.Time;
+    // The interface speaks single precision; session ages stay well within it.
+    public float GameTime => (float)clock.Time;
 }

@@ -4,7 +4,7 @@ using Tamsel.Views;
 
 namespace Tamsel.Scenarios;
 
-/// <summary>From the title card into the ball selector, a tap on an unlocked look, and back to the title card.</summary>
+/// <summary>Past the consent screen, from the title card into the ball selector, a tap on an unlocked look, and back to the title card.</summary>
 public sealed class BallSelectorScenario(Application application) : EndToEndScenario(application)
 {
     public const string ScenarioName = "ball-selector";
@@ -13,6 +13,7 @@ public sealed class BallSelectorScenario(Application application) : EndToEndScen
 
     public override IEnumerator Run()
     {
+        yield return AgreeToPrivacyPolicy();
         yield return Step("the title card", Await().Button(TitleButtons.Play).IsActive());
         yield return Step("tap BALLS", Await().Button(TitleButtons.Balls).Press());
         var view = Find<BallSelectorView>();

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.App;
 using Engine.Scenes;
 using Kelvo.Core.Testing;
+using KelvoCore.Assets.Kelvo.Core.Views;
 
 namespace Tamsel.Scenarios;
 
@@ -23,6 +24,15 @@ public abstract class EndToEndScenario(Application application) : AsyncTest(appl
     {
         CurrentStep = description;
         return wait;
+    }
+
+    /// <summary>A new player's first screen: both switches of the consent screen, then OK.</summary>
+    protected IEnumerator AgreeToPrivacyPolicy()
+    {
+        yield return Step("switch on the age row of the consent screen", Await().Button(ConsentButtons.Age).Press());
+        yield return Step("switch on the privacy policy row", Await().Button(ConsentButtons.PrivacyPolicy).Press());
+        yield return Step("tap OK on the consent screen", Await().Button(ConsentButtons.Ok).Press());
+        yield return Step("the consent screen closing", Await().Object(Find<PrivacyPolicyView>().GameObject).IsInactive());
     }
 
     /// <summary>The current screen's object with a component of the type, once the composition has built it.</summary>

@@ -22,9 +22,7 @@ public sealed class FirstStartScenario(Application application) : EndToEndScenar
 
     public override IEnumerator Run()
     {
-        yield return Step("switch on the age row of the consent screen", Await().Button(ConsentButtons.Age).Press());
-        yield return Step("switch on the privacy policy row", Await().Button(ConsentButtons.PrivacyPolicy).Press());
-        yield return Step("tap OK on the consent screen", Await().Button(ConsentButtons.Ok).Press());
+        yield return AgreeToPrivacyPolicy();
         yield return Step("tap PLAY on the title card", Await().Button(TitleButtons.Play).Press());
         yield return Step("tap START on the goal card", Await().Button(TitleButtons.Start).Press());
 

@@ -9,6 +9,7 @@ public static class ScenarioCatalog
     {
         [FirstStartScenario.ScenarioName] = app => new FirstStartScenario(app),
         [BallSelectorScenario.ScenarioName] = app => new BallSelectorScenario(app),
+        [SettingsScenario.ScenarioName] = app => new SettingsScenario(app),
     };
 
     public static IReadOnlyCollection<string> Names => Scenarios.Keys;

@@ -7,4 +7,5 @@ public static class TitleButtons
     public const string Start = "StartButton/Face";
     public const string Balls = "BallsButton/Face";
     public const string Back = "BallSelector/BackButton/Face";
+    public const string Settings = "TitleCard/SettingsButton/Face";
 }

@@ -18,7 +18,7 @@ internal sealed class AutoplayCardPresser : Component
     private EventSystem? events;
     private AutoplayTarget[] targets = [];
     private Selectable? showing;
-    private float shownSince;
+    private double shownSince;
 
     public int Presses { get; private set; }
 

@@ -107,6 +107,8 @@ public static class GameScreen
             AutoplayTarget.Of(consent?.OkButton, card),
             AutoplayTarget.Of(scene.FindObjectOfType<SimulatedAdScreen>()?.CloseButton, card),
             new AutoplayTarget(fallback.MessageOk, card),
+            // A rating or notification ask: the bot declines, as most players do, and plays on.
+            new AutoplayTarget(() => scene.FindObjectOfType<UserPromptDialogView>()?.NoButton, card),
             new AutoplayTarget(picker.Entry, card),
             new AutoplayTarget(picker.Back, card),
             new AutoplayTarget(picker.Open, card),
@@ -116,7 +118,7 @@ public static class GameScreen
             new AutoplayTarget(fallback.WatchVideo, GameOverReadSeconds),
             AutoplayTarget.Of(gameOver.retryLevelButton, GameOverReadSeconds));
         var bot = autoplay.AddComponent<AutoplayBot>();
-        bot.player = board.player;
+        bot.board = board;
         // Held long enough for a watcher to see the aim.
         bot.holdFrames = AimHoldFrames;
     }

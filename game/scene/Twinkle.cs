@@ -21,7 +21,7 @@ internal sealed class Twinkle : Component
     protected override void Update()
     {
         if (star is null) return;
-        var wave = 0.5f + 0.5f * MathF.Sin(Scene.Clock.Time * Speed + Phase);
+        var wave = 0.5f + 0.5f * (float)Math.Sin(Scene.Clock.Time * Speed + Phase);
         star.Color = star.Color.WithAlpha(brightest * (0.35f + 0.65f * wave));
     }
 }

@@ -58,7 +58,8 @@ public sealed class CoreInstaller : Installer
         builder.Bind<ILocalizedTextProvider>().To<LocalizedTextProvider>().FromResolve();
         builder.Bind<IPlayerSessionData>().To<PlayerSessionData>();
         builder.Bind<PromoProvider, IInitializable>().To<PromoProvider>();
-        builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier));
+        builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier,
+            hasStoreApp: application.Platform is not RuntimePlatform.Editor));
         builder.Bind<IReviewRequest>().To<ReviewRequest>().FromResolve();
         builder.Bind<PushNotification>();
         builder.Bind<ITestSettings>().To<TestSettings>();

@@ -22,7 +22,7 @@ public sealed class NetworkStatus : IInitializable, ITickable
     private readonly GameClock clock;
 
     // So that the very first check always probes.
-    private float lastUpdate = float.MinValue;
+    private double lastUpdate = double.NegativeInfinity;
     private bool probed;
 
     public NetworkStatus(IAnalyticsProvider analytics, ICoreServerSettings serverSettings, IAsyncProcessor async,
@@ -53,8 +53,7 @@ public sealed class NetworkStatus : IInitializable, ITickable
 
     private void UpdateStatus()
     {
-        // Subtracting in double keeps the first check from overflowing to infinity.
-        if ((double)clock.FixedTime - lastUpdate < serverSettings.NetworkStatusInterval) return;
+        if (clock.FixedTime - lastUpdate < serverSettings.NetworkStatusInterval) return;
         async.StartRoutine(Probe(serverSettings.NetworkStatusUrl));
         lastUpdate = clock.FixedTime;
     }

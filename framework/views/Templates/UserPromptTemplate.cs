@@ -33,7 +33,8 @@ public static class UserPromptTemplate
 
         var icon = UiParts.Rect(scene, card.Transform, "Sprite", top, new Vector2(0f, -170f), new Vector2(112f, 112f));
         var iconImage = icon.GameObject.AddComponent<Image>();
-        iconImage.Color = ViewSkin.Accent;
+        // The prompts' icons are full-colour pictures.
+        iconImage.Color = Engine.Mathematics.Color.White;
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
 

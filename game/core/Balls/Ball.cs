@@ -18,7 +18,7 @@ public sealed class Ball : Component
     public const float FloorCollisionQuietPeriodSecs = 0.1f;
     public const int RisingBounceLimit = 10;
     public const int FallingBounceLimit = 3;
-    public const float SquashFactor = 0.7f;
+    public const float SquashFactor = BallSquash.SquashFactor;
 
     public AudioSource? source;
     public AudioClip? hitWall;
@@ -28,7 +28,7 @@ public sealed class Ball : Component
 
     private readonly Vector2 baseOffsetDirection = new(0f, -0.1f);
     private Rigidbody? body;
-    private float launchTime;
+    private double launchTime;
     private int wallBounces;
     private bool goneDown;
     private float speed;
@@ -151,12 +151,7 @@ public sealed class Ball : Component
             return;
         }
         squashScale = s;
-        squash = tweens.Sequence()
-            .Append(Transform.DoScale(new Vector3(s / SquashFactor, s * SquashFactor, s), 0.1f))
-            .Append(Transform.DoScale(new Vector3(s * SquashFactor, s / SquashFactor, s), 0.1f))
-            .Append(Transform.DoScale(new Vector3(s, s, s), 0.05f))
-            .SetEase(Ease.OutFlash)
-            .OnComplete(squashDone ??= BumpDone);
+        squash = BallSquash.Build(tweens, Transform, s).OnComplete(squashDone ??= BumpDone);
     }
 
     private void BumpDone()

@@ -92,7 +92,7 @@ public sealed class GameManager : Component, IGameManager
     private int currentMaxCellCount;
     private int ballToAddCount;
     private bool levelResumed;
-    private float levelStartTime;
+    private double levelStartTime;
 
     public void Construct(IAnalyticsProvider analytics, AddBall.Factory addBallFactory, ISaveManager<PlayerData> saveData,
         IGoalTracker goalTracker, SignalBus signalBus, DifficultyProvider difficulty, ICommonAudioClips audioClips)
@@ -363,7 +363,7 @@ public sealed class GameManager : Component, IGameManager
             Level = saveData?.Data.CurrentLevel ?? 1,
             IsWin = isWin,
             WasResumed = levelResumed,
-            TimePlayedSeconds = Scene.Clock.FixedTime - levelStartTime,
+            TimePlayedSeconds = (float)(Scene.Clock.FixedTime - levelStartTime),
         };
         if (signalBus is null) Log.Error("No signal bus for the end of the level: {0}", signal);
         else signalBus.Fire(signal);

@@ -39,7 +39,9 @@ public sealed class Cell : Component, IHitableByBall
     private int colorStep;
     private Color[]? colors;
     private Color[]? borderColors;
-    private TimerHandle? faceRestore;
+    // One pending restore per recent hit; handles that have fired are reused, so hits allocate nothing.
+    private readonly List<TimerHandle> faceRestores = new(4);
+    private Action? restoreFace;
     private readonly Sequence?[] knocks = new Sequence?[4];
     private Transform? knockBody;
 
@@ -76,7 +78,7 @@ public sealed class Cell : Component, IHitableByBall
         SunParticle?.SetActive(false);
     }
 
-    protected override void OnDestroy() => faceRestore?.Cancel();
+    protected override void OnDestroy() => CancelFaceRestores();
 
     public void SetCount(int count)
     {
@@ -131,11 +133,21 @@ public sealed class Cell : Component, IHitableByBall
         return d.Y > 0 ? Vector3.UnitY : -Vector3.UnitY;
     }
 
-    /// <summary>Keeps the hit face for a while after the latest hit; a cell is hit many times a second, so one timer is pushed back.</summary>
+    /// <summary>Brings the face of the count back <see cref="FaceHoldSeconds"/> after this hit, whatever hits follow.</summary>
     private void HoldHitFace()
     {
-        if (faceRestore is null) faceRestore = Scene.Timers.After(FaceHoldSeconds, RestoreFace);
-        else Scene.Timers.Restart(faceRestore);
+        foreach (var pending in faceRestores)
+        {
+            if (!pending.IsDone) continue;
+            Scene.Timers.Restart(pending);
+            return;
+        }
+        faceRestores.Add(Scene.Timers.After(FaceHoldSeconds, restoreFace ??= RestoreFace));
+    }
+
+    private void CancelFaceRestores()
+    {
+        foreach (var pending in faceRestores) pending.Cancel();
     }
 
     private void RestoreFace()
@@ -188,7 +200,7 @@ public sealed class Cell : Component, IHitableByBall
 
     private void HappyExplosion()
     {
-        faceRestore?.Cancel();
+        CancelFaceRestores();
         spriteRenderer.GameObject.SetActive(false);
         SunParticle?.SetActive(true);
         if (Face is not null) Face.Sprite = null;

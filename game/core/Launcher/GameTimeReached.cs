@@ -7,9 +7,9 @@ namespace Orvane.Pexil;
 /// Waits for a moment of game time counted from a fixed start, so that a series of waits does not add up
 /// the lateness of each frame. A ten-thousandth of a second absorbs the rounding of the summed frame times.
 /// </summary>
-internal sealed class GameTimeReached(GameClock clock, float time) : IWaitCondition
+internal sealed class GameTimeReached(GameClock clock, double time) : IWaitCondition
 {
-    private const float Tolerance = 1e-4f;
+    private const double Tolerance = 1e-4;
 
     public bool IsDone => clock.Time + Tolerance >= time;
 }

@@ -28,7 +28,7 @@ public sealed class Player : Component
     private IBallLookSource? ballManager;
     private int stopedBallsCount;
     private bool firedBalls;
-    private float fireTime;
+    private double fireTime;
     private bool aiming;
     private InputManager? input;
 
@@ -153,7 +153,7 @@ public sealed class Player : Component
     protected override void Update()
     {
         if (!firedBalls || balls.Count == 0) return;
-        var factor = SpeedUp.Factor(Scene.Clock.Time - fireTime);
+        var factor = SpeedUp.Factor((float)(Scene.Clock.Time - fireTime));
         if (factor is null) return;
         var newSpeed = Speed * factor.Value;
         if (balls[0].Speed != newSpeed) SpeedChanged?.Invoke();

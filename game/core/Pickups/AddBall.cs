@@ -53,9 +53,9 @@ public sealed class AddBall : Component
         }
     }
 
-    private static float PingPong(float t, float length)
+    private static float PingPong(double t, float length)
     {
-        var cycle = t % (2f * length);
+        var cycle = (float)(t % (2.0 * length));
         return length - MathF.Abs(cycle - length);
     }
 

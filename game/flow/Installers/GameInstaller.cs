@@ -6,9 +6,11 @@ using Kelvo.Core.Debugging;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads.Interstitial.Conditions;
+using Kelvo.Core.Util.Prompt;
 using Kelvo.Core.Util.Remote;
 using Kelvo.Core.Views;
 using KelvoCore.Assets.Kelvo.Core.Views;
+using KelvoCore.Util.Prompt;
 using Orvane.Pexil;
 using Tamsel.Data;
 using Tamsel.Debug;
@@ -16,6 +18,7 @@ using Tamsel.Game;
 using Tamsel.Game.Audio;
 using Tamsel.Game.Commands;
 using Tamsel.Game.Level;
+using Tamsel.Game.Prompt;
 using Tamsel.Game.Settings;
 using Tamsel.Game.Signals;
 using Tamsel.Views;
@@ -28,6 +31,7 @@ public sealed class GameInstaller : Installer
     public const string GameDataPath = "Data/Game/GameData";
     public const string BallSetPath = "Data/BallSet/AnimalSet";
     public const string DifficultyCurvesPath = "Data/Game/DifficultyCurves";
+    public const string UserPromptSettingsPath = "Data/Game/UserPromptSettings";
     public const string AddBallTemplatePath = "Prefabs/Pickable/AddBall";
 
     public override void InstallBindings(ContainerBuilder builder)
@@ -77,5 +81,9 @@ public sealed class GameInstaller : Installer
         builder.Bind<IBannerPositionView>().To<BannerPositionView>().FromScene();
         builder.Bind<GoalCardView>().FromScene();
         builder.BindInterfacesAndSelfTo<SaveManager<PlayerData>>().Eager();
+        builder.Bind<IUserPromptSettings>().To<UserPromptSettings>().FromAsset(UserPromptSettingsPath);
+        builder.BindInterfacesAndSelfTo<UserPrompts>();
+        builder.Bind<IUserPromptAction>().To<TamselRatingPrompt>();
+        builder.Bind<IUserPromptAction>().To<TamselNotificationPrompt>();
     }
 }

@@ -19,8 +19,8 @@ public sealed class OrbitAnimation : Component
     protected override void Update()
     {
         var t = Scene.Clock.FixedTime;
-        orbitMod.X = Radius * MathF.Cos(t * Speed);
-        orbitMod.Y = Radius * MathF.Sin(t * Speed);
+        orbitMod.X = Radius * (float)Math.Cos(t * Speed);
+        orbitMod.Y = Radius * (float)Math.Sin(t * Speed);
         Transform.LocalPosition = startPos + orbitMod;
     }
 }

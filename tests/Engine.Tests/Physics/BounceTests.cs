@@ -93,6 +93,25 @@ public class BounceTests
         CastTests.AssertClose(new Vector2(-0.1f, 0), ball.Position, 1e-3f);
     }
 
+    [Theory]
+    // Ball radius larger than the gap: it overlaps both sides at once, as a ball swollen by its squash does.
+    [InlineData(50f, 0f)]
+    [InlineData(-50f, 0f)]
+    [InlineData(35f, -35f)]
+    public void A_ball_wedged_between_a_brick_and_a_thin_wall_goes_through_neither(float vx, float vy)
+    {
+        var s = new PhysicsScene();
+        s.Box(new Vector2(1f, 0f), new Vector2(0.05f, 4f));
+        s.Box(new Vector2(0.535f, 0f), new Vector2(0.8f, 0.8f));
+        var ball = s.Ball(new Vector2(0.955f, 0f), new Vector2(vx, vy), radius: 0.1f);
+
+        for (var step = 0; step < 30; step++)
+        {
+            s.Step();
+            Assert.InRange(ball.Position.X, 0.935f, 0.975f);
+        }
+    }
+
     [Fact]
     public void Corner_bounce_reflects_about_the_corner_normal()
     {

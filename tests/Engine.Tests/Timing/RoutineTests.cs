@@ -22,7 +22,7 @@ public class RoutineTests
     {
         var (f, host) = Setup();
         var log = new List<string>();
-        var waitedUntil = 0f;
+        var waitedUntil = 0.0;
         IEnumerator Body()
         {
             log.Add($"start@{f.Scene.Clock.FrameCount}");

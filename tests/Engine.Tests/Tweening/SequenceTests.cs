@@ -12,7 +12,7 @@ public class SequenceTests
         var f = new SceneFixture();
         var a = f.Scene.CreateObject("A").Transform;
         var b = f.Scene.CreateObject("B").Transform;
-        var calls = new List<(string Name, float Time)>();
+        var calls = new List<(string Name, double Time)>();
         void Mark(string name) => calls.Add((name, f.Scene.Clock.Time));
 
         var sequence = f.Scene.Tweens.Sequence()

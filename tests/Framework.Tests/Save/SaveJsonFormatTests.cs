@@ -14,8 +14,44 @@ public class SaveJsonFormatTests
             """{"CurrentLevel":1,"BallUnlockMap":{"0":true},"SelectedBallIndex":0,"LastSaveTime":"0001-01-01T00:00:00","Version":0}""",
             SaveJson.Serialize(new ProgressRecord()));
         Assert.Equal(
-            """{"AgreedToPrivacyPolicy":false,"LastInterstitialTime":"0001-01-01T00:00:00","SoundsOn":true,"MusicOn":true,"VibrationOn":true,"LastSaveTime":"0001-01-01T00:00:00","Version":0,"PromptStatus":{}}""",
+            """{"AgreedToPrivacyPolicy":false,"LastInterstitialTime":"0001-01-01T00:00:00","SoundsOn":true,"MusicOn":true,"VibrationOn":true,"LastSaveTime":"0001-01-01T00:00:00","Version":0,"PromptStatus":{"ShownSystemPrompt":{},"AskCount":{},"AskThreshold":{},"AskSession":{}}}""",
             SaveJson.Serialize(new CoreSettings()));
+    }
+
+    [Theory]
+    [InlineData("""{"AgreedToPrivacyPolicy":true,"PromptStatus":{}}""", 0, false)]
+    [InlineData("""{"AgreedToPrivacyPolicy":true}""", 0, false)]
+    [InlineData("""{"PromptStatus":{"ShownSystemPrompt":null,"AskCount":null,"AskThreshold":null,"AskSession":null}}""", 0, false)]
+    [InlineData("""{"PromptStatus":{"ShownSystemPrompt":{"Rating":true},"AskCount":{"Rating":2},"AskThreshold":{},"AskSession":{}}}""", 2, true)]
+    public void Settings_files_without_the_prompt_maps_or_with_nulls_read_as_an_empty_status(string json, int ratingAsks, bool ratingDone)
+    {
+        var status = SaveJson.Deserialize<CoreSettings>(json)!.PromptStatus;
+
+        Assert.Equal(ratingAsks, status.GetPromptCount(UserPromptType.Rating));
+        Assert.Equal(ratingDone, status.HasDonePromptAction(UserPromptType.Rating));
+        Assert.Equal(Guid.Empty, status.GetAskSession(UserPromptType.Notification));
+        status.IncrementPromptCount(UserPromptType.Notification);
+        Assert.Equal(1, status.GetPromptCount(UserPromptType.Notification));
+    }
+
+    [Fact]
+    public void The_prompt_status_is_written_by_type_name_in_its_four_maps()
+    {
+        var settings = new CoreSettings();
+        var status = settings.PromptStatus;
+        status.IncrementPromptCount(UserPromptType.Rating);
+        status.SetAskThreshold(UserPromptType.Rating, 41);
+        status.SetAskSession(UserPromptType.Rating, Guid.Parse("BF1AC7A8-9119-4EE5-8DC9-E69980DE9B99"));
+        status.DidPromptAction(UserPromptType.Notification);
+
+        var json = SaveJson.Serialize(settings);
+
+        Assert.EndsWith(
+            ""","PromptStatus":{"ShownSystemPrompt":{"Notification":true},"AskCount":{"Rating":1},"AskThreshold":{"Rating":41},"AskSession":{"Rating":"bf1ac7a8-9119-4ee5-8dc9-e69980de9b99"}}}""",
+            json);
+        var back = SaveJson.Deserialize<CoreSettings>(json)!.PromptStatus;
+        Assert.Equal(41, back.GetAskThreshold(UserPromptType.Rating));
+        Assert.True(back.HasDonePromptAction(UserPromptType.Notification));
     }
 
     [Theory]

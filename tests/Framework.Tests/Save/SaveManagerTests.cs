@@ -48,6 +48,34 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Empty(handler.FatalErrors);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_requested_in_the_last_frame_is_written_when_the_game_quits_or_the_screen_goes(bool quit)
+    {
+        var manager = Start();
+        manager.Data.CurrentLevel = 9;
+        manager.RequestSave();
+
+        if (quit) dir.Application.Events.RaiseQuitting();
+        else manager.Dispose();
+
+        Assert.Equal(9, SaveJson.Deserialize<ProgressRecord>(File.ReadAllText(MainFile))!.CurrentLevel);
+    }
+
+    [Fact]
+    public void A_screen_gone_no_longer_writes_when_the_game_quits()
+    {
+        var manager = Start();
+        manager.Dispose();
+        manager.Data.CurrentLevel = 5;
+        manager.RequestSave();
+
+        dir.Application.Events.RaiseQuitting();
+
+        Assert.Equal(1, SaveJson.Deserialize<ProgressRecord>(File.ReadAllText(MainFile))!.CurrentLevel);
+    }
+
     [Fact]
     public void Requests_in_one_frame_make_one_write_at_the_next_tick()
     {

@@ -1,34 +1,33 @@
-using System.Numerics;
+using Engine.Mathematics;
 using Orvane.Pexil;
 
 namespace Tests.Board;
 
 public sealed class AutoplayBotTests : IDisposable
 {
-    private readonly BoardFixture board = new();
+    private readonly ComposedBoard composed = new(goal: 30, startBalls: 3, minPower: 2, maxPower: 4);
 
-    public void Dispose() => board.Dispose();
+    public void Dispose() => composed.Dispose();
 
     [Fact]
-    public void TheBotShootsAtTheLowestBrickThroughThePointer()
+    public void The_bot_shoots_once_per_turn_through_the_pointer_and_the_shot_does_what_it_rehearsed()
     {
-        var player = board.CreatePlayer();
-        var high = board.CreateCell(new Vector3(-1.5f, 3f, 0f), 3, scale: 0.5f);
-        var low = board.CreateCell(new Vector3(1.2f, 0f, 0f), 3, scale: 0.5f);
-        var bot = board.Scene.CreateObject("Bot").AddComponent(new AutoplayBot { player = player });
+        composed.StartLevel();
+        composed.RunUntilAiming();
+        var bot = composed.Board.Scene.CreateObject("Bot").AddComponent(new AutoplayBot { board = composed.Manager });
         bot.Random = new SeededRandom(7);
-        var ended = 0;
-        player.TurnEnded += () => ended++;
-        player.StartTurn();
+        var hitsBefore = composed.Bricks.Sum(b => b.Count);
+        var turn = composed.Manager.NTurn;
 
-        board.Frames.Run();
+        composed.Board.Frames.Run();
         Assert.Equal(1, bot.ShotsTaken);
-        Assert.True(board.Pointer.PendingInjected > 0);
-        for (var i = 0; i < 60 * 10 && ended == 0; i++) board.Frames.Run();
+        Assert.True(composed.Board.Pointer.PendingInjected > 0);
+        for (var i = 0; i < 60 * 20 && composed.Manager.NTurn == turn; i++) composed.Board.Frames.Run();
 
-        Assert.Equal(1, ended);
+        Assert.Equal(turn + 1, composed.Manager.NTurn);
         Assert.Equal(1, bot.ShotsTaken);
-        Assert.True(low.Count < 3);
-        Assert.Equal(3, high.Count);
+        var expected = bot.Chooser.LastOutcome;
+        Assert.True(expected.Hits > 0);
+        Assert.Equal(expected.BricksBroken, composed.Goals.NumBlocksBroken);
     }
 }

@@ -112,7 +112,7 @@ public sealed class CellTests : IDisposable
     }
 
     [Fact]
-    public void EveryHitPushesTheFaceRestoreBackWithOneTimer()
+    public void EachHitBringsTheFaceOfTheCountBackHalfASecondAfterItWithTimersReused()
     {
         var cell = board.CreateCell(Vector3.Zero, 13);
         var ball = board.CreatePlayer().balls[0];
@@ -122,17 +122,26 @@ public sealed class CellTests : IDisposable
         cell.BallHit(ball);
         board.Frames.RunSeconds(0.3f);
         cell.BallHit(ball);
-        board.Frames.RunSeconds(0.3f);
-        Assert.Same(cell.angrySprite, cell.Face!.Sprite);
-        Assert.Equal(before + 1, timers.Count);
+        Assert.Equal(before + 2, timers.Count);
         board.Frames.RunSeconds(0.25f);
-        Assert.Equal("mood2", cell.Face.Sprite!.Name);
+        // Half a second after the first hit, although the second came since.
+        Assert.Equal("mood2", cell.Face!.Sprite!.Name);
 
-        // After it has fired, the next hit holds the hit face again.
+        // The second hit's restore reads the count of its own moment.
+        cell.Count = 20;
+        board.Frames.RunSeconds(0.2f);
+        Assert.Equal("mood2", cell.Face.Sprite!.Name);
+        board.Frames.RunSeconds(0.1f);
+        Assert.Equal("mood3", cell.Face.Sprite!.Name);
+
+        // Hits after the restores have fired take the same timers again.
         cell.BallHit(ball);
+        board.Frames.RunSeconds(0.1f);
+        cell.BallHit(ball);
+        Assert.Equal(before + 2, timers.Count);
         Assert.Same(cell.angrySprite, cell.Face.Sprite);
         board.Frames.RunSeconds(0.55f);
-        Assert.Equal("mood2", cell.Face.Sprite!.Name);
+        Assert.Equal("mood3", cell.Face.Sprite!.Name);
         Assert.Equal(before, timers.Count);
     }
 

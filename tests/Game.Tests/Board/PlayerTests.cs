@@ -109,7 +109,7 @@ public sealed class PlayerTests : IDisposable
     {
         var player = board.CreatePlayer();
         board.Floor.Tag = "Untagged";
-        var changes = new List<float>();
+        var changes = new List<double>();
         player.SpeedChanged += () => changes.Add(board.Scene.Clock.Time);
         player.StartTurn();
         player.FireBalls(FromVertical(20f));

@@ -30,8 +30,8 @@ public class DifficultyCurvesTests
             previousGoal = goal;
             previousMax = max;
         }
-        Assert.InRange(curves.GoalCurve.Evaluate(1), 5f, 12f);
-        Assert.True(curves.GoalCurve.Evaluate(50) > 2 * curves.GoalCurve.Evaluate(1));
+        Assert.InRange(curves.GoalCurve.Evaluate(1), 20f, 40f);
+        Assert.True(curves.GoalCurve.Evaluate(50) > 1.5f * curves.GoalCurve.Evaluate(1));
     }
 
     [Theory]

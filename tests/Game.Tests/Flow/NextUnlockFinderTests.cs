@@ -40,6 +40,21 @@ public sealed class NextUnlockFinderTests : IDisposable
         Assert.Same(balls.Balls[index], next.Ball);
     }
 
+    [Theory]
+    // catalogue levels, unlocked indexes, current level, expected index (-1: none), expected levels remaining
+    [InlineData(new[] { 1, 2, 4, 6 }, new[] { 1, 2 }, 4, 3, 2)]     // lost at the level whose ball the last win gave
+    [InlineData(new[] { 1, 2, 4, 6 }, new[] { 1 }, 4, 2, 0)]        // the ball of this level is not owned yet
+    [InlineData(new[] { 1, 2, 4, 6 }, new[] { 3 }, 2, 1, 0)]        // owned out of order (a debug unlock): skipped
+    [InlineData(new[] { 1, 2, 4, 6 }, new[] { 1, 2, 3 }, 2, -1, 0)]
+    public void Balls_already_unlocked_in_the_record_are_skipped(int[] levels, int[] unlocked, int currentLevel, int index, int remaining)
+    {
+        foreach (var i in unlocked) save.Manager.Data.BallUnlockMap[i] = true;
+        var found = Finder(BallCatalogue.WithLevels(levels), currentLevel).TryGetNext(out var next);
+
+        Assert.Equal(index >= 0, found);
+        if (found) Assert.Equal((index, remaining), (next!.Index, next.LevelsRemaining));
+    }
+
     [Fact]
     public void An_entry_listed_twice_is_reported_at_its_first_position()
     {

@@ -70,14 +70,15 @@ public sealed class ShowGameOverCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_loss_at_a_balls_unlock_level_sets_its_flag_again_and_announces_it_again()
+    public void A_loss_at_a_balls_unlock_level_shows_the_next_ball_still_ahead_and_unlocks_nothing()
     {
+        // The win of level 2 gave the level-3 ball; level 3 is then lost.
         save.Manager.Data.BallUnlockMap[1] = true;
-        GameOver(3, isWin: false, ballLevels: [1, 3]);
+        GameOver(3, isWin: false, ballLevels: [1, 3, 7]);
 
         Assert.Equal(3, save.Manager.Data.CurrentLevel);
-        Assert.True(save.Manager.Data.IsUnlocked(1));
-        Assert.Single(unlocks);
-        Assert.Equal("SetNextUnlock(1,0,False)", view.Calls[2]);
+        Assert.Empty(unlocks);
+        Assert.Equal([0, 1], save.Manager.Data.BallUnlockMap.Keys.Order());
+        Assert.Equal("SetNextUnlock(2,4,False)", view.Calls[2]);
     }
 }

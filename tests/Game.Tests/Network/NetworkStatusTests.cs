@@ -39,7 +39,7 @@ public sealed class NetworkStatusTests : IDisposable
 
     private int Requests => Volatile.Read(ref requests);
 
-    private float PhysicsTime => fixture.Scene.Clock.FixedTime;
+    private double PhysicsTime => fixture.Scene.Clock.FixedTime;
 
     /// <summary>Runs frames, a little real time apart, until the condition holds.</summary>
     private void RunUntil(Func<bool> condition)

@@ -47,7 +47,7 @@ public sealed class AutoplayFlowTests : IDisposable
     public void Wins_raise_the_saved_level_and_unlock_on_reaching_and_a_first_loss_is_resumed_by_the_video_with_the_bottom_rows_cleared()
     {
         // With this seed the bot wins four levels, loses the fifth and resumes it.
-        using var f = new GameScreenFixture(autoplay: true, seed: 1, ads: ads.Client);
+        using var f = new GameScreenFixture(autoplay: true, seed: 5, ads: ads.Client);
         var tally = f.Scene.FindObjectOfType<AutoplayTally>()!;
         var view = f.Scene.FindObjectOfType<GameOverView>(includeInactive: true)!;
         var board = f.Scene.FindObjectOfType<GameManager>()!;
@@ -120,6 +120,8 @@ public sealed class AutoplayFlowTests : IDisposable
         using var third = new GameScreenFixture(autoplay: true, seed: 3, ads: ads.Client, data: data);
         var board = third.Scene.FindObjectOfType<GameManager>()!;
         RunUntil(third, () => board.Inited && third.Scene.FindObjectsOfType<AddBall>().Any(), "the board with a pickup");
+        // A pickup takes its look when it starts, the frame after it was made.
+        third.Run();
         var saved = JsonDocument.Parse(File.ReadAllText(data.File("Tamsel.Data.PlayerData0.json"))).RootElement;
         Assert.Equal(4, saved.GetProperty("CurrentLevel").GetInt32());
         Assert.Equal(2, saved.GetProperty("SelectedBallIndex").GetInt32());

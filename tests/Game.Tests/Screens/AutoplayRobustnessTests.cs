@@ -23,7 +23,7 @@ public class AutoplayRobustnessTests
         var ads = new SimulatedAdsScope();
         using var f = new GameScreenFixture(autoplay: true, seed: seed, ads: ads.Client);
         var board = f.Scene.FindObjectOfType<GameManager>()!;
-        var flyingSince = new Dictionary<Ball, float>();
+        var flyingSince = new Dictionary<Ball, double>();
         var shots = 0;
 
         for (var frame = 0; frame < 60 * 60 * 30 && endings < Levels; frame++)

@@ -27,7 +27,7 @@ public class DecorativeAnimationTests
         f.Run(frames + 1);
 
         var t = f.Scene.Clock.FixedTime;
-        var expected = start + new Vector3(0.01f * MathF.Cos(t * 25f), 0.01f * MathF.Sin(t * 25f), 0f);
+        var expected = start + new Vector3(0.01f * (float)Math.Cos(t * 25.0), 0.01f * (float)Math.Sin(t * 25.0), 0f);
         Assert.Equal(expected.X, go.Transform.LocalPosition.X, 5);
         Assert.Equal(expected.Y, go.Transform.LocalPosition.Y, 5);
         Assert.Equal(start.Z, go.Transform.LocalPosition.Z);
@@ -48,7 +48,7 @@ public class DecorativeAnimationTests
         f.RunSeconds(0.5f);
         // A quarter turn later the offset has turned by 90 degrees: (x, y) -> (-y, x).
         var quarter = go.Transform.LocalPosition;
-        var turned = (f.Scene.Clock.FixedTime - firstTime) * MathF.PI;
+        var turned = (float)((f.Scene.Clock.FixedTime - firstTime) * Math.PI);
         Assert.Equal(first.X * MathF.Cos(turned) - first.Y * MathF.Sin(turned), quarter.X, 4);
         Assert.Equal(first.X * MathF.Sin(turned) + first.Y * MathF.Cos(turned), quarter.Y, 4);
         f.RunSeconds(1.5f);
