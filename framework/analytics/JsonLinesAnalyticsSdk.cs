@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Storage;
 
 namespace Kelvo.Core.Analytics;
 
@@ -42,7 +43,7 @@ public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
         {
             lock (fileLock)
             {
-                using var _ = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                using var _ = new FileStream(FilePath, FileStore.AppendOptions());
             }
             return DependencyStatus.Available;
         }
@@ -93,7 +94,7 @@ public sealed class JsonLinesAnalyticsSdk : IAnalyticsSdk
         buffer.WriteByte((byte)'\n');
         lock (fileLock)
         {
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var file = new FileStream(FilePath, FileStore.AppendOptions());
             buffer.WriteTo(file);
         }
     }

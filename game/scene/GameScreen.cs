@@ -109,7 +109,7 @@ public static class GameScreen
             new AutoplayTarget(fallback.MessageOk, card),
             // A rating or notification ask: the bot declines, as most players do, and plays on.
             new AutoplayTarget(() => scene.FindObjectOfType<UserPromptDialogView>()?.NoButton, card),
-            new AutoplayTarget(picker.Entry, card),
+            new AutoplayTarget(picker.Entry, card, picker.Abandon),
             new AutoplayTarget(picker.Back, card),
             new AutoplayTarget(picker.Open, card),
             AutoplayTarget.Of(overlay.PlayButton, card),

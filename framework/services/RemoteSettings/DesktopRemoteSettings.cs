@@ -64,7 +64,7 @@ public sealed class DesktopRemoteSettings : IRemoteSettings
             Log.Info("No remote settings file at {0}; keeping the cached or built-in values", source.Description);
             return null;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Error("Remote settings unavailable from {0}: {1}", source.Description, ex.Message);
             return null;

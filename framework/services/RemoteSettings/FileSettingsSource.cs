@@ -1,3 +1,5 @@
+using Engine.Storage;
+
 namespace Kelvo.Core.Util.Remote;
 
 /// <summary>A remote settings document kept in a local file.</summary>
@@ -12,14 +14,11 @@ public sealed class FileSettingsSource(string path, bool required) : RemoteSetti
 
     public override async Task<byte[]> ReadAsync()
     {
-        var info = new FileInfo(Path);
-        if (!info.Exists) throw new FileNotFoundException($"there is no file {Path}", Path);
-        // Refuse before reading, so a huge file is never loaded into memory.
-        if (info.Length > RemoteSettingsDocument.MaxBytes)
-            throw new IOException($"{Path} has {info.Length} bytes, more than the limit of {RemoteSettingsDocument.MaxBytes}");
+        if (!File.Exists(Path)) throw new FileNotFoundException($"there is no file {Path}", Path);
         try
         {
-            return await File.ReadAllBytesAsync(Path).ConfigureAwait(false);
+            // Only a regular file, and never more than the limit: a device or a pipe in its place would not end.
+            return await Task.Run(() => FileStore.ReadAllBytes(Path, RemoteSettingsDocument.MaxBytes)).ConfigureAwait(false);
         }
         catch (UnauthorizedAccessException ex)
         {

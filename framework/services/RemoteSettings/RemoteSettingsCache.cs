@@ -20,7 +20,7 @@ public sealed class RemoteSettingsCache(string path)
         if (!File.Exists(Path)) return null;
         try
         {
-            return RemoteSettingsDocument.Parse(File.ReadAllBytes(Path), Path);
+            return RemoteSettingsDocument.Parse(FileStore.ReadAllBytes(Path, RemoteSettingsDocument.MaxBytes), Path);
         }
         catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
         {

@@ -47,16 +47,29 @@ public sealed class RemoteSettingsDocument
 
         using (json)
         {
-            if (json.RootElement.ValueKind != JsonValueKind.Object)
-                throw new FormatException($"the top level is {json.RootElement.ValueKind}, not an object of key -> value");
-            var accepted = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var property in json.RootElement.EnumerateObject())
+            try
             {
-                if (TryRead(property, out var value, out var problem)) accepted[property.Name] = value;
-                else Log.Warning("Remote setting \"{0}\" from {1} ignored: {2}", Shorten(property.Name), origin, problem);
+                return Accept(json, origin);
             }
-            return new RemoteSettingsDocument(accepted);
+            catch (InvalidOperationException ex)
+            {
+                // A key or text that is not valid UTF-8 (a lone surrogate, say) fails only when it is read.
+                throw new FormatException($"not valid JSON text: {ex.Message}", ex);
+            }
         }
+    }
+
+    private static RemoteSettingsDocument Accept(JsonDocument json, string origin)
+    {
+        if (json.RootElement.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"the top level is {json.RootElement.ValueKind}, not an object of key -> value");
+        var accepted = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var property in json.RootElement.EnumerateObject())
+        {
+            if (TryRead(property, out var value, out var problem)) accepted[property.Name] = value;
+            else Log.Warning("Remote setting \"{0}\" from {1} ignored: {2}", Shorten(property.Name), origin, problem);
+        }
+        return new RemoteSettingsDocument(accepted);
     }
 
     /// <summary>The document as a JSON object, in the form <see cref="Parse"/> reads.</summary>
