@@ -40,10 +40,10 @@ public sealed class SimulatedAdLookTests
     }
 
     [Theory]
-    [InlineData(SimulatedAdKind.Rewarded, "AD_REWARDED_HINT", "AD_REWARD_IN", "AD_REWARD_EARNED")]
-    [InlineData(SimulatedAdKind.Interstitial, "AD_INTERSTITIAL_HINT", "AD_CLOSE_IN", "AD_FINISHED")]
+    [InlineData(SimulatedAdKind.Rewarded, "AD_REWARDED_HINT", "รับรางวัลใน 2", "ได้รับรางวัลแล้ว!")]
+    [InlineData(SimulatedAdKind.Interstitial, "AD_INTERSTITIAL_HINT", "ปิดได้ใน 2", "ขอบคุณที่รับชม!")]
     public void A_shown_ad_speaks_the_players_language_and_fills_its_bar_as_it_counts_down(SimulatedAdKind kind,
-        string hintKey, string countdownKey, string doneKey)
+        string hintKey, string countdown, string done)
     {
         var thai = new TableTextProvider(Language.th);
         var network = new SimulatedAdNetwork(new SimulatedAdNetworkSettings());
@@ -53,7 +53,7 @@ public sealed class SimulatedAdLookTests
         screen.Present(new SimulatedAdShow(kind, "unit", 2, () => { }, () => { }));
         fixture.Run();
 
-        Assert.Equal(thai.GetLocalString(countdownKey).Replace("{x}", "2"), screen.CountdownText);
+        Assert.Equal(countdown, screen.CountdownText);
         var shown = ShownTexts(screen);
         Assert.Contains(thai.GetLocalString(hintKey), shown);
         Assert.Contains(thai.GetLocalString("AD_HOUSE_TITLE"), shown);
@@ -67,7 +67,7 @@ public sealed class SimulatedAdLookTests
         fixture.RunSeconds(1.1f);
 
         Assert.Equal(1f, screen.CountdownBar.Progress);
-        Assert.Equal(thai.GetLocalString(doneKey), screen.CountdownText);
+        Assert.Equal(done, screen.CountdownText);
     }
 
     [Fact]
