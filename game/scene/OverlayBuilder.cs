@@ -112,10 +112,10 @@ internal static class OverlayBuilder
         LocalizedCaption.Localize(play, "TITLE_PLAY");
         Bounce(play.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, 5f, 0.9f);
 
-        var corner = new Vector2(0f, 1f);
-        var settings = ui.IconButton("SettingsButton", card.Transform, 72f, new Vector2(-54f, -54f), Vector2.One,
+        // In the bottom corners, beside the balls button: the top of the screen may carry a banner.
+        var settings = ui.IconButton("SettingsButton", card.Transform, 72f, new Vector2(-58f, 105f), new Vector2(1f, 0f),
             "Sprites/Icons/gear", GameLook.TitleGlow, GameLook.TopBarShade);
-        var moreGamesButton = ui.IconButton("MoreGamesButton", card.Transform, 72f, new Vector2(54f, -54f), corner,
+        var moreGamesButton = ui.IconButton("MoreGamesButton", card.Transform, 72f, new Vector2(58f, 105f), Vector2.Zero,
             "Sprites/Icons/games", GameLook.TitleGlow, GameLook.TopBarShade);
         var moreGames = moreGamesButton.GameObject.AddComponent<OpenMoreGames>();
         moreGamesButton.OnClick.AddListener(moreGames.OnClicked);

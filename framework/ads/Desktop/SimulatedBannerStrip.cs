@@ -74,8 +74,9 @@ public sealed class SimulatedBannerStrip : Component
         var visible = banner is { IsVisible: true };
         if (visible)
         {
-            var height = banner!.GetHeightInPixels() / canvas!.ScaleFactor;
-            if (strip.SizeDelta.Y != height) strip.SizeDelta = new Vector2(0f, height);
+            // The whole size: a new rectangle's default width would otherwise survive when the height matches.
+            var size = new Vector2(0f, banner!.GetHeightInPixels() / canvas!.ScaleFactor);
+            if (strip.SizeDelta != size) strip.SizeDelta = size;
         }
         if (strip.GameObject.ActiveSelf != visible) strip.GameObject.SetActive(visible);
     }

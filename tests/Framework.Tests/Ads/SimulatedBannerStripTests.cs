@@ -51,6 +51,20 @@ public sealed class SimulatedBannerStripTests
     }
 
     [Fact]
+    public void A_banner_as_tall_as_a_new_rectangle_still_spans_the_screen_width_exactly()
+    {
+        var hundred = new SimulatedAdNetwork(new SimulatedAdNetworkSettings { LoadDelaySeconds = 0.01, BannerHeightPixels = 100f });
+        var screen = SimulatedAdScreen.Create(fixture.Scene, hundred);
+        var hundredStrip = screen.GetComponent<SimulatedBannerStrip>()!;
+        hundred.CreateBannerView("unit-b", AdSize.SmartBanner, AdPosition.Top).LoadAd(new AdRequest.Builder().Build());
+        RunUntil(() => hundredStrip.IsShown);
+
+        screen.GetComponent<Engine.UI.Canvas>()!.UpdateLayout();
+        var rect = screen.Transform.Find("Banner")!.GameObject.GetComponent<Engine.UI.RectTransform>()!;
+        Assert.Equal(new System.Numerics.Vector2(540f, 100f), rect.Size);
+    }
+
+    [Fact]
     public void Without_fill_no_strip_is_shown()
     {
         var empty = new SimulatedAdNetwork(new SimulatedAdNetworkSettings { LoadDelaySeconds = 0, Fill = false });
