@@ -139,6 +139,14 @@ public sealed class ExceptionHandler : IExceptionHandler
     private void OnLogMessage(LogMessage message)
     {
         if (message.Level is not (LogLevel.Error or LogLevel.Assert or LogLevel.Exception)) return;
+        // The report reads main-thread state (session data, the analytics queue): a line logged on another
+        // thread (an SDK's notification, a worker) is reported from the main thread at the next frame.
+        var mainThread = application.Loop.Context;
+        if (!mainThread.IsMainThread)
+        {
+            mainThread.Post(_ => OnLogMessage(message), null);
+            return;
+        }
         ReportSafely(() => LogErrorOrException(message.Condition, message.StackTrace, isException: false));
     }
 

@@ -163,7 +163,7 @@ internal static class OverlayBuilder
         {
             var x = centre.X + (i - (count - 1) * 0.5f) * gap;
             var cell = ui.Rect($"Face{i}", parent, new Vector2(size), new Vector2(x, centre.Y));
-            var colour = i * (GameLook.CellColors.Length - 1) / Math.Max(1, count - 1);
+            var colour = i * (GameLook.CellColors.Count - 1) / Math.Max(1, count - 1);
             ui.Panel(cell, GameLook.CellColors[colour], size * 0.22f, raycast: false);
             ui.Picture(ui.Stretch("Mood", cell.Transform, size * 0.06f), $"Sprites/Faces/mood{Math.Min(6, i * 6 / Math.Max(1, count - 1))}");
             Bounce(cell, 6f, 0.8f + 0.17f * i);

@@ -39,8 +39,6 @@ public class LayerDirectionTests
     // longer applies fails the test, so whoever moves the type removes it here.
     private static readonly HashSet<string> NotYetMoved =
     [
-        "Framework declares Tamsel.Game.Analytics.GameEvents",
-        "Framework.Tests names Tamsel.Game.Analytics.GameEvents",
     ];
 
     public static TheoryData<string> Assemblies => new(AssemblyLayers.Keys);

@@ -11,6 +11,7 @@ using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Remote;
 using Tamsel.GameScene;
+using Tests.Analytics;
 using Tests.Save;
 using Tests.Support;
 
@@ -28,7 +29,8 @@ public sealed class GameScreenFixture : IDisposable
     /// settings); false starts as a new player, who meets the consent screen.
     /// </param>
     public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, bool debugTools = false,
-        ITestLabManager? testLab = null, bool agreed = true, AdMobClient? ads = null, IRemoteSettings? remoteSettings = null)
+        ITestLabManager? testLab = null, bool agreed = true, AdMobClient? ads = null, IAnalyticsSdk? analytics = null,
+        IRemoteSettings? remoteSettings = null)
     {
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
@@ -50,7 +52,7 @@ public sealed class GameScreenFixture : IDisposable
         scene.Services.Set(Pointer);
         scene.Services.Set(Keyboard);
         scene.Services.Set(audio);
-        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path), ads: ads, testLab: testLab,
+        Platform = TestPlatform.Create(App, () => audio, analytics ?? ReadyAnalytics(), ads: ads, testLab: testLab,
             remoteSettings: remoteSettings);
         App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, Platform, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
@@ -81,5 +83,13 @@ public sealed class GameScreenFixture : IDisposable
     {
         Scene.Unload();
         if (ownsData) Data.Dispose();
+    }
+
+    /// <summary>An analytics back end whose dependency check has passed, as the desktop's file sink does at once.</summary>
+    private static ScriptedAnalyticsSdk ReadyAnalytics()
+    {
+        var sdk = new ScriptedAnalyticsSdk();
+        sdk.CompleteAsyncCheck(DependencyStatus.Available);
+        return sdk;
     }
 }
