@@ -46,19 +46,31 @@ public sealed class SimulatedBannerStripTests
         Assert.False(strip.IsShown);
     }
 
-    [Fact]
-    public void A_banner_as_tall_as_a_new_rectangle_still_spans_the_screen_width_exactly()
+    [Theory]
+    [InlineData(100f)] // as tall as a new rectangle
+    [InlineData(150.7f)]
+    [InlineData(50f)]
+    public void The_strip_and_everything_on_it_lie_inside_the_window(float heightPixels)
     {
-        var hundred = new SimulatedAdNetwork(new SimulatedAdNetworkSettings { LoadDelaySeconds = 0.01, BannerHeightPixels = 100f });
-        var screen = SimulatedAdScreen.Create(fixture.Scene, hundred);
-        SimulatedAdClockDriver.Attach(fixture.Scene, hundred);
-        var hundredStrip = screen.GetComponent<SimulatedBannerStrip>()!;
-        hundred.CreateBannerView("unit-b", AdSize.SmartBanner, AdPosition.Top).LoadAd(new AdRequest.Builder().Build());
-        RunUntil(() => hundredStrip.IsShown);
+        var other = new SimulatedAdNetwork(new SimulatedAdNetworkSettings { LoadDelaySeconds = 0.01, BannerHeightPixels = heightPixels });
+        var screen = SimulatedAdScreen.Create(fixture.Scene, other);
+        SimulatedAdClockDriver.Attach(fixture.Scene, other);
+        var otherStrip = screen.GetComponent<SimulatedBannerStrip>()!;
+        other.CreateBannerView("unit-b", AdSize.SmartBanner, AdPosition.Top).LoadAd(new AdRequest.Builder().Build());
+        RunUntil(() => otherStrip.IsShown);
 
         screen.GetComponent<Engine.UI.Canvas>()!.UpdateLayout();
-        var rect = screen.Transform.Find("Banner")!.GameObject.GetComponent<Engine.UI.RectTransform>()!;
-        Assert.Equal(new System.Numerics.Vector2(540f, 100f), rect.Size);
+        var banner = screen.Transform.Find("Banner")!.GameObject;
+        Assert.Equal(new System.Numerics.Vector2(540f, heightPixels), banner.GetComponent<Engine.UI.RectTransform>()!.Size);
+        var window = new Engine.Mathematics.Rect(0f, 0f, 540f, 960f);
+        var parts = banner.GetComponentsInChildren<Engine.UI.RectTransform>();
+        Assert.Equal(["Banner", "Face", "Ball", "Label", "Tag", "Label"], parts.Select(part => part.Name));
+        foreach (var part in parts)
+        {
+            var r = part.GetScreenRect();
+            Assert.True(r.XMin >= window.XMin - 0.01f && r.XMax <= window.XMax + 0.01f && r.YMin >= window.YMin - 0.01f && r.YMax <= window.YMax + 0.01f,
+                $"'{part.Name}' at {r} leaves the window");
+        }
     }
 
     [Fact]
