@@ -38,7 +38,7 @@ internal static class OverlayBuilder
         var (titleCard, play, titleSettings, moreGames) = BuildTitleCard(ui, root, manager);
         var (goalCard, view, start) = BuildGoalCard(ui, root, manager);
         var gameOver = GameOverScreenBuilder.Build(ui, root, effects, unlockedSound);
-        var ballSelector = BallSelectorScreenBuilder.Build(ui, root, titleCard.Transform);
+        var ballSelector = BallSelectorScreenBuilder.Build(ui, root, titleCard.Transform, topBar.GameObject.GetComponent<BannerPositionView>()!);
 
         manager.titlecard = titleCard;
         manager.goalCard = goalCard;

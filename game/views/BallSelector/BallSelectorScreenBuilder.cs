@@ -12,22 +12,32 @@ internal static class BallSelectorScreenBuilder
 {
     private const int Columns = 3;
     private static readonly Vector2 Spacing = new(16f, 18f);
-    private static readonly Vector2 ListSize = new(500f, 690f);
+    private const float ListWidth = 500f;
 
-    /// <summary>The screen under <paramref name="root"/>, inactive, and a button on <paramref name="titleCard"/> that opens it.</summary>
-    public static BallSelectorView Build(UiKit ui, Transform root, Transform titleCard)
+    // The list fills the room between the title and the back button, so it gives up its top when a banner pushes the title down.
+    private const float ListTop = 125f;
+    private const float ListBottom = 145f;
+
+    /// <summary>
+    /// The screen under <paramref name="root"/>, inactive, and a button on <paramref name="titleCard"/> that opens it; its top
+    /// stays below the banner as <paramref name="topBar"/> does.
+    /// </summary>
+    public static BallSelectorView Build(UiKit ui, Transform root, Transform titleCard, BannerPositionView topBar)
     {
         var screen = ui.Stretch("BallSelector", root);
+        screen.GameObject.AddComponent<BannerTopInset>().Bar = topBar;
         ui.Panel(screen, GameLook.TitleSky);
         var view = screen.GameObject.AddComponent<BallSelectorView>();
 
         var title = ui.Rect("Title", screen.Transform, new Vector2(480f, 70f), new Vector2(0f, -80f), new Vector2(0.5f, 1f));
         ui.Label(title, "", 46f, GameLook.Cream).GameObject.AddComponent<LocalizedText>().StringToken = "BALLS_TITLE";
 
-        var list = ui.Rect("List", screen.Transform, ListSize, new Vector2(0f, 10f));
+        var list = ui.Rect("List", screen.Transform, new Vector2(ListWidth, -(ListTop + ListBottom)), new Vector2(0f, (ListBottom - ListTop) / 2f));
+        list.AnchorMin = new Vector2(0.5f, 0f);
+        list.AnchorMax = new Vector2(0.5f, 1f);
         ui.Panel(list, GameLook.TitleGlow.WithAlpha(0.45f), 30f);
         var scroll = list.GameObject.AddComponent<ScrollRect>();
-        var content = ui.Rect("Content", list.Transform, new Vector2(ListSize.X, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
+        var content = ui.Rect("Content", list.Transform, new Vector2(ListWidth, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
         content.Pivot = new Vector2(0.5f, 1f);
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = BallSelectorItemTemplate.Size;

@@ -17,6 +17,9 @@ public sealed class BannerPositionView : Component, IBannerPositionView
     /// <summary>The shift of <see cref="LowerBannerPosition()"/>, a scene setting.</summary>
     public int BaseDownShift { get; set; } = -100;
 
+    /// <summary>How far the bar stands from where it started now (negative is down), in whole layout units.</summary>
+    public float Offset { get; private set; }
+
     private RectTransform Rect => GetComponent<RectTransform>()
         ?? throw new InvalidOperationException($"{nameof(BannerPositionView)} on '{Name}' needs a RectTransform");
 
@@ -29,11 +32,13 @@ public sealed class BannerPositionView : Component, IBannerPositionView
         var position = new Vector2(originalPosition.X, originalPosition.Y + MathF.Truncate(bannerHeight));
         Log.Info("Lowering bar to: ({0:F1}, {1:F1})", position.X, position.Y);
         Rect.AnchoredPosition = position;
+        Offset = position.Y - originalPosition.Y;
     }
 
     public void RaiseBannerPosition()
     {
         Log.Info("Raising bar to: ({0:F1}, {1:F1})", originalPosition.X, originalPosition.Y);
         Rect.AnchoredPosition = originalPosition;
+        Offset = 0f;
     }
 }

@@ -35,7 +35,8 @@ public sealed class FlowScreensFixture : IDisposable
         UnlockClip = resources.LoadAudioClip("Sounds/unlock")!;
         GameOver = GameOverScreenBuilder.Build(kit, Ui.Canvas.Transform, Effects, UnlockClip);
         var titleCard = kit.Stretch("TitleCard", Ui.Canvas.Transform);
-        Selector = BallSelectorScreenBuilder.Build(kit, Ui.Canvas.Transform, titleCard.Transform);
+        var topBar = kit.Rect("TopBar", Ui.Canvas.Transform, new System.Numerics.Vector2(540f, 100f)).GameObject.AddComponent<BannerPositionView>();
+        Selector = BallSelectorScreenBuilder.Build(kit, Ui.Canvas.Transform, titleCard.Transform, topBar);
 
         Container = CompositionRoot.Compose(Ui.Scene, new InlineInstaller(b =>
         {
