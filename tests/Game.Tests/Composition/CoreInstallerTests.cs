@@ -50,9 +50,8 @@ public sealed class CoreInstallerTests : IDisposable
         player.RequestSave();
         f.Settings.Data.MusicOn = false;
         f.Settings.RequestSave();
-        RunUntil(() => f.AnalyticsSdk.Sent.Count > 0);
-
-        Assert.Contains(DesignEvent.AppGainedFocus.ToString(), f.AnalyticsSdk.SentNames);
+        // An event raised once the back end is ready (the connectivity probe's) may go out before the queue's flush.
+        RunUntil(() => f.AnalyticsSdk.SentNames.Contains(DesignEvent.AppGainedFocus.ToString()));
         Assert.Equal(7, new FileIO().LoadFromJson<PlayerData>(f.Data.File("Tamsel.Data.PlayerData0.json"))!.CurrentLevel);
         Assert.False(new FileIO().LoadFromJson<CoreSettings>(f.SettingsFile)!.MusicOn);
     }
