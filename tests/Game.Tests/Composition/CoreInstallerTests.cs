@@ -50,8 +50,10 @@ public sealed class CoreInstallerTests : IDisposable
         player.RequestSave();
         f.Settings.Data.MusicOn = false;
         f.Settings.RequestSave();
-        // An event raised once the back end is ready (the connectivity probe's) may go out before the queue's flush.
+        // Events made once the check is done go out at once, possibly before the tick that sends the queue.
         RunUntil(() => f.AnalyticsSdk.SentNames.Contains(DesignEvent.AppGainedFocus.ToString()));
+
+        Assert.Contains(DesignEvent.AppGainedFocus.ToString(), f.AnalyticsSdk.SentNames);
         Assert.Equal(7, new FileIO().LoadFromJson<PlayerData>(f.Data.File("Tamsel.Data.PlayerData0.json"))!.CurrentLevel);
         Assert.False(new FileIO().LoadFromJson<CoreSettings>(f.SettingsFile)!.MusicOn);
     }
