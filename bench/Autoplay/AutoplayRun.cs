@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Desktop.Hosting;
+using Desktop.RemoteSettings;
 using Engine.App;
 using Engine.Logging;
 using Kelvo.Core.Util.Remote;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Composition;
+using Engine.Mathematics;
 using Engine.Resources;
 using Engine.Scenes;
 using Orvane.Pexil;
@@ -21,6 +22,10 @@ internal sealed class BenchBoard
     private const int MinCount = 20;
     private const int MaxCount = 150;
     private const float ShotDegrees = 72f;
+
+    // The cells take their colour ramps as arrays, as the board controller hands them over.
+    private static readonly Color[] CellColors = [.. GameLook.CellColors];
+    private static readonly Color[] CellBorderColors = [.. GameLook.CellBorderColors];
 
     private readonly Scene scene;
     private readonly TemplateRegistry templates;
@@ -86,12 +91,12 @@ internal sealed class BenchBoard
 
     private Cell NewCell(int square)
     {
-        var path = TemplatePaths.Cells[random.Next(TemplatePaths.Cells.Length)];
+        var path = TemplatePaths.Cells[random.Next(TemplatePaths.Cells.Count)];
         var cell = templates.Instantiate(path, scene, grid).GetComponent<Cell>()!;
         cell.Transform.LocalScale *= Step;
         cell.Transform.LocalPosition = new Vector3(Step + square % Columns * Step, -(square / Columns) * Step, 0f);
         cell.Count = random.Next(MinCount, MaxCount + 1);
-        cell.SetColors(GameLook.CellColors, GameLook.CellBorderColors, 10);
+        cell.SetColors(CellColors, CellBorderColors, 10);
         cell.SetFace();
         cell.OnDestroyedByBall += _ => Bursts++;
         lastCounts[square] = cell.Count;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Desktop.RemoteSettings;
 
 namespace Desktop.CommandLine;
 
@@ -129,7 +130,7 @@ public static partial class CommandLineParser
     }
 
     private static string RemoteSettingsSource(string flag, string value) =>
-        Kelvo.Core.Util.Remote.RemoteSettingsSource.ProblemWith(value) is { } problem
+        RemoteSettings.RemoteSettingsSource.ProblemWith(value) is { } problem
             ? throw new CommandLineException($"{flag}: {problem}")
             : value;
 

@@ -1,9 +1,9 @@
+using Desktop.Ads;
 using Engine.Logging;
 using Engine.Resources;
 using Engine.Scenes;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
-using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Ads.Sdk;
 
 namespace Desktop.Hosting;
@@ -30,10 +30,11 @@ public sealed class DesktopAds
     public bool ShowOnScreen { get; set; }
 
     /// <summary>The network as the ads SDK; null (logged) when its settings cannot be read.</summary>
-    public static DesktopAds? Create(ResourceStore resources)
+    /// <param name="simulation">How the network answers; by default the shipped settings.</param>
+    public static DesktopAds? Create(ResourceStore resources, SimulatedAdNetworkSettings? simulation = null)
     {
         var identifiers = resources.LoadAsset<AdMobSettings>(AdMobSettings.ResourcePath);
-        var simulation = resources.LoadAsset<SimulatedAdNetworkSettings>(SimulatedAdNetworkSettings.ResourcePath);
+        simulation ??= resources.LoadAsset<SimulatedAdNetworkSettings>(SimulatedAdNetworkSettings.ResourcePath);
         if (identifiers is null || simulation is null)
         {
             Log.Warning("No ads on this run: the ad settings could not be read");

@@ -1,3 +1,5 @@
+using Desktop.Analytics;
+using Desktop.RemoteSettings;
 using Engine.App;
 using Engine.Audio;
 using Kelvo.Core.Analytics;

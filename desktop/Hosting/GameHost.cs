@@ -1,5 +1,6 @@
 using Desktop.CommandLine;
 using Desktop.Push;
+using Desktop.RemoteSettings;
 using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
@@ -22,11 +23,11 @@ public sealed class GameHost(HostOptions options)
         string dataPath;
         try
         {
-            dataPath = DataDirectory.Resolve(options.DataDir);
+            dataPath = DataDirectory.Resolve(DesktopPlatform.Product.Name, options.DataDir);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Tamsel: cannot use the data directory {DataDirectory.PathFor(options.DataDir)}: {ex.Message}");
+            Console.Error.WriteLine($"Tamsel: cannot use the data directory {DataDirectory.PathFor(DesktopPlatform.Product.Name, options.DataDir)}: {ex.Message}");
             return ExitCodes.Failed;
         }
 
@@ -39,6 +40,7 @@ public sealed class GameHost(HostOptions options)
             LanguageOverride = options.Language,
             Seed = options.Seed ?? Environment.TickCount,
             DebugTools = options.Debug,
+            Product = DesktopPlatform.Product,
         }, options.Headless ? null : new SystemUrlLauncher());
         var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Create(app.Resources);

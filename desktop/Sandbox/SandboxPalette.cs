@@ -16,7 +16,7 @@ public static class SandboxPalette
     public static readonly Color TrackOn = Color.FromHex("#8FD3B6");
 
     /// <summary>Pastel fills for the boxes and triangles.</summary>
-    public static readonly Color[] Shapes =
+    public static readonly IReadOnlyList<Color> Shapes =
     [
         Color.FromHex("#FFB7B2"), Color.FromHex("#FFDAC1"), Color.FromHex("#B5EAD7"),
         Color.FromHex("#A0C4FF"), Color.FromHex("#CDB4DB"), Color.FromHex("#FFE29A"),

@@ -57,7 +57,7 @@ internal static class ContentBackdrop
         for (var i = 0; i < 5; i++)
         {
             var place = Place(scene, root, "Cell", new Vector2(0.5f, 0.5f), new Vector2((i - 2) * (cell + 12f), 0f), new Vector2(cell));
-            Fill(place, GameLook.CellColors[i % GameLook.CellColors.Length], 16f);
+            Fill(place, GameLook.CellColors[i % GameLook.CellColors.Count], 16f);
             var face = Place(scene, place.Transform, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(cell * 0.7f));
             Picture(face, resources, $"Sprites/Faces/mood{i + 1}", Color.White);
         }

@@ -1,4 +1,4 @@
-using Kelvo.Core.Util.Ads.Desktop;
+using Desktop.Ads;
 
 namespace Desktop.Screens;
 

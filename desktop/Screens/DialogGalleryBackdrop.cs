@@ -84,7 +84,7 @@ public static class DialogGalleryBackdrop
                     Picture(ring, resources, "Sprites/Board/pickup_ring", GameLook.Launcher);
                     continue;
                 }
-                var band = Math.Min(GameLook.CellColors.Length - 1, (hits - 1) / 3);
+                var band = Math.Min(GameLook.CellColors.Count - 1, (hits - 1) / 3);
                 var cell = Place(scene, root, "Cell", top, position, new Vector2(Cell));
                 Fill(cell, GameLook.CellColors[band], 14f);
                 var face = Place(scene, cell.Transform, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(Cell * 0.62f));

@@ -1,6 +1,6 @@
+using Desktop.Ads;
 using Engine.Rendering;
 using Engine.Resources;
-using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Views;
 

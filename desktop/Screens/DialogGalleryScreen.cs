@@ -1,11 +1,11 @@
 using System.Numerics;
+using Desktop.Ads;
 using Engine.App;
 using Engine.Composition;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Kelvo.Core.Data;
-using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Views;
 using Kelvo.Core.Views.Templates;

@@ -90,7 +90,7 @@ public sealed class WindowLoop : HostLoop
                 Log.Info("Window closed");
                 break;
             }
-            RaiseBackground(app);
+            WindowBackground.Report(app.Events, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
             var updateStart = Stopwatch.GetTimestamp();
             Meter?.BeginFrame(updateStart);
@@ -116,19 +116,6 @@ public sealed class WindowLoop : HostLoop
         }
         app.Events.RaiseQuitting();
         return result == ExitCodes.Ok ? app.ExitCode : result;
-    }
-
-    /// <summary>
-    /// A minimised or unfocused window is an application in the background, as a phone app is when the player
-    /// switches away: the focus notification goes first, then the pause, which holds the game still.
-    /// </summary>
-    private static void RaiseBackground(Application app)
-    {
-        var focused = Raylib.IsWindowFocused();
-        var minimised = Raylib.IsWindowMinimized();
-        if (focused != app.Events.HasFocus) Log.Info(focused ? "Window focused" : "Window lost focus");
-        app.Events.RaiseFocus(focused);
-        app.Events.RaisePause(minimised || !focused);
     }
 
     private void UpdateBox(WindowResources resources)

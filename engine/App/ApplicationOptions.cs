@@ -10,6 +10,9 @@ public sealed record ApplicationOptions(string DataPath)
 
     public int Seed { get; init; }
 
+    /// <summary>What the application calls itself (its HTTP user agent among others); null sends no name.</summary>
+    public ProductIdentity? Product { get; init; }
+
     /// <summary>Folder of the shipped resources; null uses "Resources" beside the executable.</summary>
     public string? ResourcesPath { get; init; }
 

@@ -4,7 +4,4 @@ namespace Engine.App;
 public sealed record ProductIdentity(string Name, string Version)
 {
     public string UserAgent => Name + "/" + Version;
-
-    /// <summary>The request headers that name the application to a server.</summary>
-    public IReadOnlyDictionary<string, string> RequestHeaders => new Dictionary<string, string> { ["User-Agent"] = UserAgent };
 }

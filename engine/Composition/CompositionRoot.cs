@@ -20,6 +20,8 @@ public static class CompositionRoot
             throw;
         }
         scene.CreateObject(RunnerObjectName).AddComponent(new ContainerRunner(container));
+        // Tools that work on a running scene (the test kit, the debug menu's tests) reach its services here.
+        scene.Services.Set(container);
         return container;
     }
 }

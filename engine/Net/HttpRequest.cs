@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using Engine.App;
 using Engine.Routines;
 
 namespace Engine.Net;
@@ -15,6 +16,8 @@ namespace Engine.Net;
 /// </summary>
 public sealed class HttpRequest : IWaitCondition, IDisposable
 {
+    public const string UserAgentHeader = "User-Agent";
+
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>The body limit of a request that names none: documents and small files, not media.</summary>
@@ -106,8 +109,22 @@ public sealed class HttpRequest : IWaitCondition, IDisposable
         else if (HttpRequestHeaderCheck.Problem(headers) is { } problem)
             request.Publish(HttpResult.Failure(problem));
         else
-            _ = Task.Run(() => request.TransferAsync(method, uri, headers));
+        {
+            var sent = WithUserAgent(headers);
+            _ = Task.Run(() => request.TransferAsync(method, uri, sent));
+        }
         return request;
+    }
+
+    /// <summary>The current application names itself to the server unless the caller chose a user agent.</summary>
+    private static IReadOnlyDictionary<string, string>? WithUserAgent(IReadOnlyDictionary<string, string>? headers)
+    {
+        if (Application.Current?.Options.Product is not { } product) return headers;
+        if (headers is not null && headers.Keys.Any(k => string.Equals(k, UserAgentHeader, StringComparison.OrdinalIgnoreCase)))
+            return headers;
+        var all = headers is null ? new Dictionary<string, string>() : new Dictionary<string, string>(headers);
+        all[UserAgentHeader] = product.UserAgent;
+        return all;
     }
 
     private static bool IsWebAddress(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;

@@ -22,7 +22,6 @@ public static class SharedHttpClient
             AllowAutoRedirect = false,
         };
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("Tamsel/1.0");
         return client;
     }
 }

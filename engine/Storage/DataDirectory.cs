@@ -1,29 +1,30 @@
 namespace Engine.Storage;
 
 /// <summary>
-/// Finds the application's persistent data directory: the one the host was given, else the user's
-/// XDG data home (~/.local/share/Tamsel). The directory is created when missing, for its owner only.
+/// Finds the application's persistent data directory: the one the host was given, else the application's
+/// folder in the user's XDG data home (~/.local/share/NAME). The directory is created when missing, for its
+/// owner only.
 /// </summary>
 public static class DataDirectory
 {
-    public const string ApplicationFolderName = "Tamsel";
-
+    /// <param name="folderName">The application's folder in the data home: its product name.</param>
     /// <param name="explicitPath">The host's "--data-dir" value, or null.</param>
     /// <param name="environment">Reads an environment variable; defaults to the process environment.</param>
-    public static string Resolve(string? explicitPath = null, Func<string, string?>? environment = null)
+    public static string Resolve(string folderName, string? explicitPath = null, Func<string, string?>? environment = null)
     {
-        var path = PathFor(explicitPath, environment);
+        var path = PathFor(folderName, explicitPath, environment);
         Create(path);
         return path;
     }
 
     /// <summary>The directory <see cref="Resolve"/> would use, without creating it.</summary>
-    public static string PathFor(string? explicitPath = null, Func<string, string?>? environment = null)
+    public static string PathFor(string folderName, string? explicitPath = null, Func<string, string?>? environment = null)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
         environment ??= Environment.GetEnvironmentVariable;
         return !string.IsNullOrWhiteSpace(explicitPath)
             ? Path.GetFullPath(explicitPath)
-            : Path.Combine(DataHome(environment), ApplicationFolderName);
+            : Path.Combine(DataHome(environment), folderName);
     }
 
     /// <summary>Creates the directory (and missing parents) readable by its owner only; an existing one is left as it is.</summary>

@@ -69,6 +69,14 @@ public static class FileStore
         stream.Flush(flushToDisk: true);
     }
 
+    /// <summary>How a log of lines is opened for appending: created for its owner only when it is new.</summary>
+    public static FileStreamOptions AppendOptions()
+    {
+        var result = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+        if (!OperatingSystem.IsWindows()) result.UnixCreateMode = OwnerOnly;
+        return result;
+    }
+
     /// <summary>How a file that is new in the data directory is opened: exclusively, for its owner only.</summary>
     public static FileStreamOptions CreateNewOptions(FileOptions options = FileOptions.None, FileShare share = FileShare.None)
     {

@@ -4,7 +4,8 @@ namespace Engine.Timing;
 
 /// <summary>
 /// Queues continuations posted from any thread and runs them on the main thread when the frame loop
-/// pumps, so code after an await goes on in the frame loop.
+/// pumps, so code after an await goes on in the frame loop. It is the one way work from other threads
+/// (SDK notifications, worker tasks, log lines) reaches main-thread code.
 /// </summary>
 public sealed class MainThreadSynchronizationContext : SynchronizationContext
 {
@@ -16,11 +17,15 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
 
     public int Pending => queue.Count;
 
+    /// <summary>True on the thread that pumps the queue (the one that created it until the first pump).</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref mainThreadId);
+
     public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
 
+    /// <exception cref="TimeoutException">The main thread did not run the callback within <see cref="SendTimeout"/>.</exception>
     public override void Send(SendOrPostCallback d, object? state)
     {
-        if (Environment.CurrentManagedThreadId == mainThreadId)
+        if (IsMainThread)
         {
             d(state);
             return;
@@ -43,7 +48,7 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
     /// <summary>Runs what was queued before this call; work queued meanwhile waits for the next pump.</summary>
     public void Pump(Action<Exception> onError)
     {
-        mainThreadId = Environment.CurrentManagedThreadId;
+        Volatile.Write(ref mainThreadId, Environment.CurrentManagedThreadId);
         var count = queue.Count;
         for (var i = 0; i < count && queue.TryDequeue(out var item); i++)
         {

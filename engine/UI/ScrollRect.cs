@@ -53,6 +53,37 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>
+    /// Scrolls the least distance that shows <paramref name="target"/> (a rectangle inside the content) whole,
+    /// or its top when it is taller than the viewport. The glide stops.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (Content is null) return;
+        // Entries added since the last frame have no place yet.
+        FindCanvas()?.UpdateLayout();
+        Span<Vector2> view = stackalloc Vector2[4];
+        Span<Vector2> item = stackalloc Vector2[4];
+        ViewRect.GetWorldCorners(view);
+        target.GetWorldCorners(item);
+        var viewHeight = view[1].Y - view[0].Y;
+        if (viewHeight <= 0f || ViewRect.Rect.Height <= 0f) return;
+        // Corners 0 and 1 are the bottom and top of the left edge.
+        var below = view[0].Y - item[0].Y;
+        var above = item[1].Y - view[1].Y;
+        var worldDelta = above > 0f || item[1].Y - item[0].Y > viewHeight ? -above : below > 0f ? below : 0f;
+        velocity = 0f;
+        if (worldDelta != 0f) MoveContent(worldDelta * ViewRect.Rect.Height / viewHeight);
+    }
+
+    private Canvas? FindCanvas()
+    {
+        Canvas? found = null;
+        for (var t = Transform; t is not null; t = t.Parent) found = t.GameObject.GetComponent<Canvas>() ?? found;
+        return found;
+    }
+
     private RectTransform ViewRect => Viewport ?? GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     public void OnBeginDrag(PointerEventData eventData)

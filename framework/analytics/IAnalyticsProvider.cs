@@ -3,8 +3,8 @@ using Kelvo.Core.Util.Ads;
 namespace Kelvo.Core.Analytics;
 
 /// <summary>
-/// The analytics service. Event identifiers are members of <see cref="DesignEvent"/> or
-/// Tamsel.Game.Analytics.GameEvents; the member's name is the event's name. Parameter maps are sent
+/// The analytics service. Event identifiers are members of <see cref="DesignEvent"/> or of an enum the game
+/// declares; the member's name is the event's name. Parameter maps are sent
 /// in the order their entries were added.
 /// </summary>
 public interface IAnalyticsProvider

@@ -32,6 +32,7 @@ public sealed class CoreServices : IInitializable, IDisposable, IPrivacyConsent
     private BannerPositionController? bannerController;
     private IAnalyticsProvider? analytics;
     private CrashReporting? crashReporting;
+    private AgreementFlag? consent;
     private bool subscribed;
     private bool initedServices;
 
@@ -50,8 +51,11 @@ public sealed class CoreServices : IInitializable, IDisposable, IPrivacyConsent
         IAsyncProcessor asyncProcessor,
         BannerPositionController bannerController,
         IAnalyticsProvider analytics,
-        CrashReporting crashReporting)
+        CrashReporting crashReporting,
+        AgreementFlag? consent = null)
     {
+        // Told when the agreement is found, for the services that stay silent until then.
+        this.consent = consent;
         this.coreSettingsSave = coreSettingsSave;
         this.pn = pn;
         this.rewardedAdProvider = rewardedAdProvider;
@@ -95,6 +99,7 @@ public sealed class CoreServices : IInitializable, IDisposable, IPrivacyConsent
     private void InitAllServices()
     {
         Log.Info(InitingMessage);
+        consent?.Give();
         var push = Required(pn);
         if (push.NeedsConsent) push.HasConsent = true;
         // Set before anything runs, so that a settings save raised meanwhile cannot start the services twice.

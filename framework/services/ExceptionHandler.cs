@@ -9,7 +9,9 @@ namespace Kelvo.Core.Util;
 /// <summary>
 /// Turns every error into one analytics event per run: error, assertion and exception messages written to
 /// the log, exceptions the runtime reports as unhandled, and failures services report through
-/// <see cref="LogException"/>. Also counts low-memory warnings and shows the fatal error screen.
+/// <see cref="LogException"/>. Also counts low-memory warnings and shows the fatal error screen. Before the
+/// player has agreed to the privacy policy the reports wait in the analytics queue (nothing starts the back end),
+/// and no report carries the player's home directory, absolute data paths or the build's source paths.
 /// </summary>
 public sealed class ExceptionHandler : IExceptionHandler
 {
@@ -24,6 +26,8 @@ public sealed class ExceptionHandler : IExceptionHandler
     private readonly ITimeProvider timeProvider;
     private readonly Application application;
     private readonly LogSink logSink;
+    private readonly AgreementFlag? consent;
+    private readonly string? home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
     private readonly HashSet<string> loggedErrors = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
@@ -32,9 +36,12 @@ public sealed class ExceptionHandler : IExceptionHandler
     private bool reporting;
 
     /// <summary>Hooks into the log of the current flow (<see cref="Log.Sink"/>) and the application's notifications.</summary>
+    /// <param name="consent">Without one (a composition with no outside services) reports are sent at once.</param>
     public ExceptionHandler(
-        IAnalyticsProvider analytics, IPlayerSessionData sessionData, ITimeProvider timeProvider, Application application)
+        IAnalyticsProvider analytics, IPlayerSessionData sessionData, ITimeProvider timeProvider, Application application,
+        AgreementFlag? consent = null)
     {
+        this.consent = consent;
         this.analytics = analytics;
         this.sessionData = sessionData;
         this.timeProvider = timeProvider;
@@ -65,7 +72,7 @@ public sealed class ExceptionHandler : IExceptionHandler
             {
                 incidentId = Guid.NewGuid();
                 sessionData.LastIncidentId = incidentId;
-                if (!analytics.IsReady()) analytics.InitSynchronous();
+                StartAnalyticsIfAllowed();
                 var parameters = ReportParameters(reason, message);
                 parameters.Add("incidentId", incidentId.ToString("D"));
                 analytics.SendEvent(DesignEvent.FatalErrorScreen, parameters);
@@ -98,8 +105,7 @@ public sealed class ExceptionHandler : IExceptionHandler
             try
             {
                 logSink.Enabled = true;
-                // Errors during start-up must not wait for the asynchronous initialisation.
-                if (!analytics.IsReady()) analytics.InitSynchronous();
+                StartAnalyticsIfAllowed();
                 var reason = ErrorTextPruner.PruneCondition(message);
                 var trace = ErrorTextPruner.PruneStackTrace(stackTrace);
                 var key = reason + trace;
@@ -115,17 +121,32 @@ public sealed class ExceptionHandler : IExceptionHandler
         }
     }
 
+    // Errors during start-up must not wait for the asynchronous initialisation, but nothing may start the
+    // back end before the agreement: until then the provider keeps the reports in its queue.
+    private void StartAnalyticsIfAllowed()
+    {
+        if (!analytics.IsReady() && consent is not { Given: false }) analytics.InitSynchronous();
+    }
+
     private OrderedDictionary<string, string> ReportParameters(string reason, string message) => new()
     {
-        ["reason"] = reason,
-        ["message"] = message,
-        ["savePath"] = application.PersistentDataPath,
+        ["reason"] = ReportPrivacy.Clean(reason, application.PersistentDataPath, home),
+        ["message"] = ReportPrivacy.Clean(message, application.PersistentDataPath, home),
+        ["savePath"] = ReportPrivacy.WithoutHome(application.PersistentDataPath, home),
         ["sessionData"] = GetBreadcrumbString(),
     };
 
     private void OnLogMessage(LogMessage message)
     {
         if (message.Level is not (LogLevel.Error or LogLevel.Assert or LogLevel.Exception)) return;
+        // The report reads main-thread state (session data, the analytics queue): a line logged on another
+        // thread (an SDK's notification, a worker) is reported from the main thread at the next frame.
+        var mainThread = application.Loop.Context;
+        if (!mainThread.IsMainThread)
+        {
+            mainThread.Post(_ => OnLogMessage(message), null);
+            return;
+        }
         ReportSafely(() => LogErrorOrException(message.Condition, message.StackTrace, isException: false));
     }
 

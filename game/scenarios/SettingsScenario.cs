@@ -9,8 +9,8 @@ public sealed class SettingsScenario(Application application) : EndToEndScenario
 {
     public const string ScenarioName = "settings";
     public const string Screen = "SettingsView";
-    public const string MusicRow = "SettingsView/Panel/Content/MusicRow";
-    public const string Close = "SettingsView/Panel/CloseButton";
+    public const string MusicRow = "SettingsView/Panel/MusicRow";
+    public const string Close = "SettingsView/Panel/Header/CloseButton";
 
     public override string Name => ScenarioName;
 

@@ -16,6 +16,7 @@ internal sealed class AutoplayBallPicker : Component
     private BallSelectorView? view;
     private BallSelector? selector;
     private bool visited;
+    private bool abandoned;
 
     public void Configure(BallSelectorView view) => this.view = view;
 
@@ -24,11 +25,19 @@ internal sealed class AutoplayBallPicker : Component
     /// <summary>The title card's button to the selector, while a visit is due.</summary>
     public Button? Open() => !visited && !IsOpen && Wanted() is not null ? view!.openButton : null;
 
-    /// <summary>The entry to choose, while the selector is open.</summary>
-    public Button? Entry() => IsOpen ? Wanted()?.button : null;
+    /// <summary>The entry to choose, while the selector is open, scrolled into view as a player would.</summary>
+    public Button? Entry()
+    {
+        if (!IsOpen || Wanted() is not { } wanted) return null;
+        view!.ShowEntry(wanted);
+        return wanted.button;
+    }
 
-    /// <summary>The way back, once the choice is made.</summary>
+    /// <summary>The way back, once the choice is made or given up.</summary>
     public Button? Back() => IsOpen && Wanted() is null ? view!.backButton : null;
+
+    /// <summary>Gives up the choice of this visit (the entry could not be pressed), so the way back comes next.</summary>
+    public void Abandon() => abandoned = true;
 
     private bool IsOpen
     {
@@ -43,7 +52,7 @@ internal sealed class AutoplayBallPicker : Component
     /// <summary>The unlocked look of the highest unlock level, when it is not the selected one.</summary>
     private BallSelectorItemView? Wanted()
     {
-        if (view is null || selector?.CurrentBall is not { } current) return null;
+        if (abandoned || view is null || selector?.CurrentBall is not { } current) return null;
         BallSelectorItemView? best = null;
         var items = view.Items;
         for (var i = 0; i < items.Count; i++)

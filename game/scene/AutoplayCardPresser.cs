@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -14,11 +15,18 @@ internal sealed class AutoplayCardPresser : Component
     /// <summary>Long enough for a watcher to read a card's one line.</summary>
     public const float ReadSeconds = 0.6f;
 
+    /// <summary>How long a showing button may stay covered or out of view before the autoplay stops waiting for it.</summary>
+    public const float WaitTimeoutSeconds = 30f;
+
+    public const string GaveUpMessage = "Autoplay: gave up waiting for {0} after {1:0} s: it shows but cannot be pressed (covered or out of view)";
+
     private PointerInput? pointer;
     private EventSystem? events;
     private AutoplayTarget[] targets = [];
     private Selectable? showing;
     private double shownSince;
+    private Selectable? blocked;
+    private double blockedSince;
 
     public int Presses { get; private set; }
 
@@ -47,13 +55,44 @@ internal sealed class AutoplayCardPresser : Component
 
     private (Selectable? Button, float ReadSeconds) Pressable()
     {
+        AutoplayTarget? firstBlocked = null;
+        Selectable? firstBlockedButton = null;
         foreach (var target in targets)
         {
             var button = target.Find();
-            if (button is not null && OnTop(button)) return (button, target.ReadSeconds);
+            if (button is null) continue;
+            if (OnTop(button))
+            {
+                blocked = null;
+                return (button, target.ReadSeconds);
+            }
+            if (firstBlocked is null && Showing(button)) (firstBlocked, firstBlockedButton) = (target, button);
         }
+        if (firstBlocked is not null) WatchBlocked(firstBlocked, firstBlockedButton!);
+        else blocked = null;
         return (null, 0f);
     }
+
+    /// <summary>
+    /// Times the wait for a button that shows but cannot be pressed while nothing else can be; past the limit the
+    /// wait ends with a log line, and the target gives up what it waited for.
+    /// </summary>
+    private void WatchBlocked(AutoplayTarget target, Selectable button)
+    {
+        var now = Scene.Clock.UnscaledTime;
+        if (!ReferenceEquals(button, blocked))
+        {
+            blocked = button;
+            blockedSince = now;
+            return;
+        }
+        if (now - blockedSince < WaitTimeoutSeconds) return;
+        Log.Warning(GaveUpMessage, button.GameObject.Name, now - blockedSince);
+        target.GiveUp?.Invoke();
+        blocked = null;
+    }
+
+    private static bool Showing(Selectable button) => button.GameObject.ActiveInHierarchy && button.IsInteractable();
 
     /// <summary>What a player sees: the button is showing, can be pressed and nothing covers its centre.</summary>
     private bool OnTop(Selectable button)

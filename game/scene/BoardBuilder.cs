@@ -12,7 +12,7 @@ namespace Tamsel.GameScene;
 internal static class BoardBuilder
 {
     /// <summary>Squares most of the time; the four turned triangles share the rest.</summary>
-    public static readonly float[] CellWeights = [0.6f, 0.1f, 0.1f, 0.1f, 0.1f];
+    public static readonly IReadOnlyList<float> CellWeights = [0.6f, 0.1f, 0.1f, 0.1f, 0.1f];
 
     public static GameManager Build(Scene scene, TemplateRegistry templates, WorldParts world, OverlayParts overlay, AudioParts audio)
     {

@@ -1,5 +1,6 @@
 using Engine.Resources;
 using Engine.Scenes;
+using Kelvo.Core.Views;
 using Kelvo.Core.Views.Templates;
 using KelvoCore.Views;
 
@@ -19,8 +20,9 @@ internal static class FrameworkViewsBuilder
         SharedOverlayTemplate.Build(scene, canvas);
         ViewTemplates.Register(resources.Templates, skin);
         // The scene's own dialog of each kind, for the services that hold one; more come from the templates.
-        resources.Templates.Instantiate(PopupDialogTemplate.Path, scene, canvas);
-        resources.Templates.Instantiate(UserPromptTemplate.Path, scene, canvas);
+        // Placed in the middle as the display manager places the dialogs it makes; the template alone sits off screen.
+        resources.Templates.Instantiate(PopupDialogTemplate.Path, scene, canvas).GetComponent<PopupDialogView>()?.CenterInScreen();
+        resources.Templates.Instantiate(UserPromptTemplate.Path, scene, canvas).GetComponent<UserPromptDialogView>()?.CenterInScreen();
         var settings = SettingsTemplate.Build(scene, canvas, skin);
         AdLoadingTemplate.Build(scene, canvas, skin);
         // Over everything: until the player has agreed, nothing else may be used.

@@ -28,14 +28,14 @@ public static class GameLook
     /// Cell body colours by count band. Counts below the first step blend from sunny yellow to mint green, so
     /// the low counts read apart at a glance; each later band is one colour, warming from blue through pink and orange to an angry red.
     /// </summary>
-    public static readonly Color[] CellColors =
+    public static readonly IReadOnlyList<Color> CellColors =
     [
         Color.FromHex("#ffe36e"), Color.FromHex("#4fd8a0"), Color.FromHex("#62b4ff"),
         Color.FromHex("#ff94cf"), Color.FromHex("#ffa45a"), Color.FromHex("#ff7a6a"), Color.FromHex("#f0476f"),
     ];
 
     /// <summary>Border colours, one per body colour, a clear shade deeper.</summary>
-    public static readonly Color[] CellBorderColors =
+    public static readonly IReadOnlyList<Color> CellBorderColors =
     [
         Color.FromHex("#e8b820"), Color.FromHex("#22b377"), Color.FromHex("#2f86e6"),
         Color.FromHex("#e4579f"), Color.FromHex("#ee7d24"), Color.FromHex("#e0493a"), Color.FromHex("#c22a55"),

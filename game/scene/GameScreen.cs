@@ -7,7 +7,7 @@ using Engine.UI;
 using Kelvo.Core.Debugging;
 using Kelvo.Core.Platform;
 using Kelvo.Core.Testing;
-using Kelvo.Core.Util.Ads.Desktop;
+using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Views;
 using Kelvo.Core.Views.Templates;
 using KelvoCore.Assets.Kelvo.Core.Views;
@@ -105,11 +105,11 @@ public static class GameScreen
             new AutoplayTarget(() => consent?.AgeToggle is { IsOn: false } age ? age : null, card),
             new AutoplayTarget(() => consent?.PrivacyPolicyToggle is { IsOn: false } accept ? accept : null, card),
             AutoplayTarget.Of(consent?.OkButton, card),
-            AutoplayTarget.Of(scene.FindObjectOfType<SimulatedAdScreen>()?.CloseButton, card),
+            AutoplayTarget.Of(scene.FindObjectOfType<IAdOverlay>()?.CloseButton, card),
             new AutoplayTarget(fallback.MessageOk, card),
             // A rating or notification ask: the bot declines, as most players do, and plays on.
             new AutoplayTarget(() => scene.FindObjectOfType<UserPromptDialogView>()?.NoButton, card),
-            new AutoplayTarget(picker.Entry, card),
+            new AutoplayTarget(picker.Entry, card, picker.Abandon),
             new AutoplayTarget(picker.Back, card),
             new AutoplayTarget(picker.Open, card),
             AutoplayTarget.Of(overlay.PlayButton, card),

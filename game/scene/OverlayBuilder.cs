@@ -112,10 +112,10 @@ internal static class OverlayBuilder
         LocalizedCaption.Localize(play, "TITLE_PLAY");
         Bounce(play.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, 5f, 0.9f);
 
-        var corner = new Vector2(0f, 1f);
-        var settings = ui.IconButton("SettingsButton", card.Transform, 72f, new Vector2(-54f, -54f), Vector2.One,
+        // In the bottom corners, beside the balls button: the top of the screen may carry a banner.
+        var settings = ui.IconButton("SettingsButton", card.Transform, 72f, new Vector2(-58f, 105f), new Vector2(1f, 0f),
             "Sprites/Icons/gear", GameLook.TitleGlow, GameLook.TopBarShade);
-        var moreGamesButton = ui.IconButton("MoreGamesButton", card.Transform, 72f, new Vector2(54f, -54f), corner,
+        var moreGamesButton = ui.IconButton("MoreGamesButton", card.Transform, 72f, new Vector2(58f, 105f), Vector2.Zero,
             "Sprites/Icons/games", GameLook.TitleGlow, GameLook.TopBarShade);
         var moreGames = moreGamesButton.GameObject.AddComponent<OpenMoreGames>();
         moreGamesButton.OnClick.AddListener(moreGames.OnClicked);
@@ -163,7 +163,7 @@ internal static class OverlayBuilder
         {
             var x = centre.X + (i - (count - 1) * 0.5f) * gap;
             var cell = ui.Rect($"Face{i}", parent, new Vector2(size), new Vector2(x, centre.Y));
-            var colour = i * (GameLook.CellColors.Length - 1) / Math.Max(1, count - 1);
+            var colour = i * (GameLook.CellColors.Count - 1) / Math.Max(1, count - 1);
             ui.Panel(cell, GameLook.CellColors[colour], size * 0.22f, raycast: false);
             ui.Picture(ui.Stretch("Mood", cell.Transform, size * 0.06f), $"Sprites/Faces/mood{Math.Min(6, i * 6 / Math.Max(1, count - 1))}");
             Bounce(cell, 6f, 0.8f + 0.17f * i);

@@ -14,5 +14,5 @@ public static class TemplatePaths
     public const string PreviewArrow = "Prefabs/Launcher/PreviewArrow";
     public const string Launcher = "Prefabs/Launcher/Launcher";
 
-    public static readonly string[] Cells = [Square, Triangle0, Triangle90, Triangle180, Triangle270];
+    public static readonly IReadOnlyList<string> Cells = [Square, Triangle0, Triangle90, Triangle180, Triangle270];
 }

@@ -64,10 +64,12 @@ public sealed class CoreInstaller : Installer
         builder.Bind<ITestSettings>().To<TestSettings>();
         builder.Bind<BannerPositionController>();
         builder.Bind<VibrationManager>();
+        builder.Bind<AgreementFlag>();
         builder.BindInterfacesAndSelfTo<NetworkStatus>();
         builder.Bind<IFileIO>().To<FileIO>();
         builder.Bind<IExceptionHandler>().To<ExceptionHandler>();
         builder.BindInterfacesAndSelfTo<SaveManager<CoreSettings>>().Eager();
+        builder.Bind<SavedAgreement>().Eager();
     }
 
     private void OpenAddress(string address) => platform.Urls.Open(address);

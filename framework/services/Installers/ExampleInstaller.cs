@@ -5,8 +5,9 @@ using Kelvo.Core.Platform;
 namespace Kelvo.Installers;
 
 /// <summary>
-/// An example scene's composition: the framework's units without a game. The scene itself must supply what a
-/// game unit would (server settings, game data, error events) for the services that need them.
+/// An example scene's composition: the framework's five units (core, UI, debug, analytics, ads) without a game. The
+/// scene itself must supply what a game unit would (server settings, game data, error events, the ad loading view)
+/// for the services that need them.
 /// </summary>
 public sealed class ExampleInstaller : Installer
 {
@@ -27,6 +28,6 @@ public sealed class ExampleInstaller : Installer
         builder.Install(new GuiInstaller());
         builder.Install(new DebugInstaller());
         builder.Install(new AnalyticsInstaller());
-        // The ads unit (AdsInstaller) follows here once it exists.
+        builder.Install(new AdsInstaller());
     }
 }

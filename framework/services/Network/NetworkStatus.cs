@@ -12,6 +12,7 @@ namespace Kelvo.Core.Util.Network;
 /// Whether the internet can be reached, from a periodic HTTP GET of <see cref="ICoreServerSettings.NetworkStatusUrl"/>
 /// every <see cref="ICoreServerSettings.NetworkStatusInterval"/> seconds of physics time. Every change of the
 /// answer is sent to analytics as <see cref="DesignEvent.NetworkAvailable"/> or <see cref="DesignEvent.NetworkUnavailable"/>.
+/// The probe is an outside request, so nothing is fetched before the player has agreed to the privacy policy.
 /// </summary>
 public sealed class NetworkStatus : IInitializable, ITickable
 {
@@ -20,14 +21,17 @@ public sealed class NetworkStatus : IInitializable, ITickable
     private readonly IAsyncProcessor async;
     private readonly IApplicationLifecycle lifecycle;
     private readonly GameClock clock;
+    private readonly AgreementFlag? consent;
 
     // So that the very first check always probes.
     private double lastUpdate = double.NegativeInfinity;
     private bool probed;
 
+    /// <param name="consent">Without one (a composition with no outside services) the probe runs from the start.</param>
     public NetworkStatus(IAnalyticsProvider analytics, ICoreServerSettings serverSettings, IAsyncProcessor async,
-        IApplicationLifecycle lifecycle, GameClock clock)
+        IApplicationLifecycle lifecycle, GameClock clock, AgreementFlag? consent = null)
     {
+        this.consent = consent;
         this.analytics = analytics;
         this.serverSettings = serverSettings;
         this.async = async;
@@ -53,6 +57,7 @@ public sealed class NetworkStatus : IInitializable, ITickable
 
     private void UpdateStatus()
     {
+        if (consent is { Given: false }) return;
         if (clock.FixedTime - lastUpdate < serverSettings.NetworkStatusInterval) return;
         async.StartRoutine(Probe(serverSettings.NetworkStatusUrl));
         lastUpdate = clock.FixedTime;

@@ -22,28 +22,19 @@ public static class SettingsTemplate
         var rect = UiParts.Rect(scene, canvas, ObjectName, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, active: false);
         var group = rect.GameObject.AddComponent<CanvasGroup>();
         var view = rect.GameObject.AddComponent<SettingsView>();
-        var card = UiParts.Fill(scene, rect.Transform, "Panel");
+        // The card is as tall as what it shows: a hidden row takes its room with it.
+        var card = UiParts.Rect(scene, rect.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
         UiParts.Surface(card, skin.Panel, ViewSkin.PanelFill, ViewSkin.PanelCornerRadius);
-
-        var content = UiParts.Fill(scene, card.Transform, "Content");
-        var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        stack.ChildAlignment = TextAnchor.MiddleCenter;
+        var stack = card.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.ChildAlignment = TextAnchor.UpperCenter;
         stack.Spacing = 10f;
-        stack.Padding = new RectOffset(Top: 20f, Bottom: 24f);
+        stack.Padding = new RectOffset(Top: 22f, Bottom: 26f);
+        card.GameObject.AddComponent<ContentSizeFitter>();
 
-        var title = UiParts.Rect(scene, content.Transform, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 84f));
+        var header = UiParts.Rect(scene, card.Transform, "Header", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(430f, 84f));
+        var title = UiParts.Rect(scene, header.Transform, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 84f));
         UiParts.LocalizedParagraph(title, "SETTINGS_TITLE", 40f, ViewSkin.TitleInk, TextAnchor.MiddleCenter).FontStyle = FontStyle.Bold;
-        view.SfxButton = Row(scene, content.Transform, "SfxRow", skin, "SETTINGS_SOUND");
-        view.MusicButton = Row(scene, content.Transform, "MusicRow", skin, "SETTINGS_MUSIC");
-        view.VibrationButton = Row(scene, content.Transform, "VibrationRow", skin, "SETTINGS_VIBRATION");
-
-        UiParts.Rect(scene, content.Transform, "Gap", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 8f));
-        view.PrivacyButton = UiParts.Button(scene, content.Transform, "PrivacyButton", new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(360f, 80f), skin, ViewSkin.PrimaryButton, "SETTINGS_PRIVACY");
-        var version = UiParts.Rect(scene, content.Transform, "BuildDetails", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 40f));
-        view.BuildDetailsText = UiParts.Label(version, 20f, ViewSkin.BodyInk, TextAnchor.MiddleCenter);
-
-        var close = UiParts.Rect(scene, card.Transform, "CloseButton", Vector2.One, new Vector2(-46f, -46f), new Vector2(60f, 60f));
+        var close = UiParts.Rect(scene, header.Transform, "CloseButton", new Vector2(1f, 1f), new Vector2(-32f, -20f), new Vector2(60f, 60f));
         UiParts.Surface(close, null, ViewSkin.NoButton, 30f);
         var cross = UiParts.Fill(scene, close.Transform, "Icon", 16f);
         var crossImage = cross.GameObject.AddComponent<Image>();
@@ -51,6 +42,16 @@ public static class SettingsTemplate
         crossImage.PreserveAspect = true;
         crossImage.RaycastTarget = false;
         close.GameObject.AddComponent<Button>().OnClick.AddListener(view.Hide);
+
+        view.SfxButton = Row(scene, card.Transform, "SfxRow", skin, "SETTINGS_SOUND");
+        view.MusicButton = Row(scene, card.Transform, "MusicRow", skin, "SETTINGS_MUSIC");
+        view.VibrationButton = Row(scene, card.Transform, "VibrationRow", skin, "SETTINGS_VIBRATION");
+
+        UiParts.Rect(scene, card.Transform, "Gap", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 8f));
+        view.PrivacyButton = UiParts.Button(scene, card.Transform, "PrivacyButton", new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(360f, 80f), skin, ViewSkin.PrimaryButton, "SETTINGS_PRIVACY");
+        var version = UiParts.Rect(scene, card.Transform, "BuildDetails", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 40f));
+        view.BuildDetailsText = UiParts.Label(version, 20f, ViewSkin.BodyInk, TextAnchor.MiddleCenter);
 
         rect.GameObject.AddComponent(new ViewAppearAnimation { Group = group, Panel = card.Transform });
         return view;

@@ -8,7 +8,7 @@ using Kelvo.Core.Util.Locale;
 namespace Kelvo.Core.Views.Templates;
 
 /// <summary>Small builders for the UI pieces the view templates are made of.</summary>
-internal static class UiParts
+public static class UiParts
 {
     /// <summary>A rectangle anchored at one point of its parent.</summary>
     public static RectTransform Rect(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position,

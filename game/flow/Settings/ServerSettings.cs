@@ -59,13 +59,13 @@ public sealed class ServerSettings : IServerSettings, ICoreServerSettings, IInte
         remoteSettings.Updated += UpdateSettings;
     }
 
-    /// <summary>Takes the current remote values; values are used as delivered, without range checks.</summary>
+    /// <summary>Takes the current remote values; a number outside its range gives way to its fallback.</summary>
     public void UpdateSettings()
     {
         GameOverAdEnabled = remoteSettings.GetBool("GameOverAdEnabled", DefaultGameOverAdEnabled);
-        NumberOfRowsToRemoveOnResume = remoteSettings.GetInt("NumberOfRowsToRemoveOnResume", DefaultNumberOfRowsToRemoveOnResume);
+        NumberOfRowsToRemoveOnResume = Number(RemoteRange.NumberOfRowsToRemoveOnResume, DefaultNumberOfRowsToRemoveOnResume);
         // An update without the key keeps the interval an earlier update set.
-        InterstitialAdIntervalSecs = remoteSettings.GetInt("InterstitialAdIntervalSecs", InterstitialAdIntervalSecs);
+        InterstitialAdIntervalSecs = Number(RemoteRange.InterstitialAdIntervalSecs, InterstitialAdIntervalSecs);
         UpdateCoreServerSettings(this);
         OnSettingsUpdated?.Invoke(this);
         OnCoreSettingsUpdated?.Invoke(this);
@@ -74,11 +74,13 @@ public sealed class ServerSettings : IServerSettings, ICoreServerSettings, IInte
     /// <summary>Applies the framework's five remote values to <paramref name="coreSettings"/>.</summary>
     public void UpdateCoreServerSettings(ICoreServerSettings coreSettings)
     {
-        coreSettings.NetworkStatusInterval = remoteSettings.GetInt("NetworkStatusInterval", DefaultNetworkStatusInterval);
+        coreSettings.NetworkStatusInterval = Number(RemoteRange.NetworkStatusInterval, DefaultNetworkStatusInterval);
         coreSettings.NetworkStatusUrl = remoteSettings.GetString("NetworkStatusUrl", addresses.NetworkStatusUrl);
         coreSettings.ShowBannerAds = remoteSettings.GetBool("ShowBannerAds", DefaultShowBannerAds);
         // Once the service has answered, a missing refresh interval means an hour, not the start-up half hour.
-        coreSettings.PromotionRefreshInterval = remoteSettings.GetInt("PromotionRefreshInterval", UpdatePromotionRefreshInterval);
+        coreSettings.PromotionRefreshInterval = Number(RemoteRange.PromotionRefreshInterval, UpdatePromotionRefreshInterval);
         coreSettings.PromotionConfigUrl = remoteSettings.GetString("PromotionConfigUrl", addresses.PromotionConfigUrl);
     }
+
+    private int Number(RemoteRange range, int fallback) => range.Check(remoteSettings.GetInt(range.Key, fallback), fallback);
 }

@@ -37,6 +37,7 @@ internal static class BallSelectorScreenBuilder
         grid.Padding = new RectOffset(0, 0, 20, 20);
         content.GameObject.AddComponent<ContentSizeFitter>();
         scroll.Content = content;
+        view.scroll = scroll;
         view.scrollViewContent = content.GameObject;
 
         var back = ui.Button("BackButton", screen.Transform, new Vector2(260f, 84f), new Vector2(0f, 80f), "BACK",

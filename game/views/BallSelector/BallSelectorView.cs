@@ -5,16 +5,21 @@ using Tamsel.Game.Signals;
 
 namespace Tamsel.Views;
 
-/// <summary>The scrolling list of every ball look, rebuilt whenever the unlocks or the selection change; it runs by unlock level.</summary>
+/// <summary>
+/// The scrolling list of every ball look, rebuilt whenever the unlocks or the selection change; it runs by unlock
+/// level. It opens with the selected look in view.
+/// </summary>
 public sealed class BallSelectorView : Component
 {
     internal GameObject? scrollViewContent;
+    internal ScrollRect? scroll;
 
     /// <summary>The title card's button that opens the screen, and the screen's own way back.</summary>
     internal Button? openButton;
     internal Button? backButton;
 
     private readonly List<BallSelectorItemView> items = new();
+    private bool revealSelected;
     private IBallSet? ballSet;
     private BallSelectorItemView.Factory? ballItemFactory;
 
@@ -53,6 +58,25 @@ public sealed class BallSelectorView : Component
             item.Transform.SetParent(scrollViewContent.Transform, worldPositionStays: false);
             item.Transform.SetAsLastSibling();
         }
+    }
+
+    /// <summary>Scrolls the list so that the entry shows whole.</summary>
+    public void ShowEntry(BallSelectorItemView item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (scroll is null || item.IsDestroyed || item.GetComponent<RectTransform>() is not { } rect) return;
+        scroll.ScrollIntoView(rect);
+    }
+
+    // At the first frame after opening, once the list is laid out.
+    protected override void OnEnable() => revealSelected = true;
+
+    protected override void Update()
+    {
+        if (!revealSelected) return;
+        revealSelected = false;
+        foreach (var item in items)
+            if (!item.IsDestroyed && item.ShowsSelected) ShowEntry(item);
     }
 
     public void ClearItems()

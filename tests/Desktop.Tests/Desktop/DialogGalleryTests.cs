@@ -1,11 +1,11 @@
 using System.Numerics;
+using Desktop.Ads;
 using Desktop.Hosting;
 using Desktop.Screens;
 using Engine.App;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
-using Kelvo.Core.Util.Ads.Desktop;
 using Kelvo.Core.Views;
 
 namespace Tests.Desktop;

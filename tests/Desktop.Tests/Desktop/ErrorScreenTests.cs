@@ -20,6 +20,8 @@ public sealed class ErrorScreenTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "Tamsel.Data.PlayerData0.json"), "garbage{");
         File.WriteAllText(Path.Combine(data, "Tamsel.Data.PlayerData0.json.backup"), "garbage{");
+        // A player who agreed in an earlier run: before the agreement no report leaves the game.
+        File.WriteAllText(Path.Combine(data, "Kelvo.Core.Data.CoreSettings0.json"), """{"AgreedToPrivacyPolicy":true}""");
         app = new Application(new ApplicationOptions(data) { Seed = 7, LanguageOverride = "en" });
         services = new HostServices(app.Loop, app.Resources);
         ScreenCatalog.Register(app.Screens, services, DesktopPlatform.Create(app, services));

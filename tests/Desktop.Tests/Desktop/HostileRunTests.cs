@@ -53,6 +53,86 @@ public class HostileRunTests
         Assert.Single(Directory.GetFiles(dir, file + ".damaged-*"));
     }
 
+    public static TheoryData<string, string> HostileRemoteSettings => new()
+    {
+        { "cache with a lone surrogate", "Remote settings cache " },
+        { "cache with invalid UTF-8", "Remote settings cache " },
+        { "document with a lone surrogate", "are malformed" },
+        { "endless device as the document", "is not a regular file" },
+        { "pipe as the document", "is not a regular file" },
+        { "pipe as the preferences", "Preferences file " },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(HostileRemoteSettings))]
+    public void Hostile_settings_files_are_named_in_the_log_and_the_game_starts(string damage, string logged)
+    {
+        var dir = TamselProcess.TempDir();
+        var document = Path.Combine(dir, "remote-settings.json");
+        var surrogate = System.Text.Encoding.UTF8.GetBytes("{\"N\":\"\\ud800\",\"NetworkStatusInterval\":15}");
+        switch (damage)
+        {
+            case "cache with a lone surrogate": File.WriteAllBytes(Path.Combine(dir, "remote-settings-cache.json"), surrogate); break;
+            case "cache with invalid UTF-8": File.WriteAllBytes(Path.Combine(dir, "remote-settings-cache.json"), [.. "{\""u8, 0xFF, .. "\":1}"u8]); break;
+            case "document with a lone surrogate": File.WriteAllBytes(document, surrogate); break;
+            case "endless device as the document": File.CreateSymbolicLink(document, "/dev/zero"); break;
+            default:
+                Skip.IfNot(Tests.Storage.SpecialFiles.TryPlace("pipe", damage.EndsWith("preferences", StringComparison.Ordinal)
+                    ? Path.Combine(dir, "prefs.json") : document), "cannot make a pipe here");
+                break;
+        }
+        var args = new List<string> { "--headless", "--frames", "60", "--data-dir", dir };
+        if (damage.Contains("document", StringComparison.Ordinal)) args.AddRange(["--remote-settings", document]);
+
+        var result = TamselProcess.Run(args, NoDisplay, TimeSpan.FromSeconds(30));
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.Contains("stopped after 60 frames", result.StandardOutput);
+        Assert.Contains(result.StandardOutput.Split('\n'), l => l.Contains(logged, StringComparison.Ordinal) && l.Contains(dir, StringComparison.Ordinal));
+        Assert.DoesNotContain("AggregateException", result.StandardOutput);
+        Assert.DoesNotContain("   at ", result.StandardOutput + result.StandardError);
+    }
+
+    [SkippableFact]
+    public void Everything_the_game_keeps_is_for_its_owner_only()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Unix permissions");
+        var dir = Path.Combine(TamselProcess.TempDir(), "Tamsel");
+
+        var result = TamselProcess.Run(["--headless", "--autoplay", "--frames", "600", "--data-dir", dir], NoDisplay);
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, ModeOf(dir));
+        var files = Directory.GetFiles(dir);
+        Assert.Contains(Path.Combine(dir, "analytics.jsonl"), files);
+        Assert.Contains(Path.Combine(dir, "log.txt"), files);
+        Assert.All(files, f => Assert.True(ModeOf(f) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), $"{f}: {ModeOf(f)}"));
+    }
+
+    private static UnixFileMode ModeOf(string path) => OperatingSystem.IsWindows() ? default : File.GetUnixFileMode(path);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Error_reports_wait_for_the_agreement_and_carry_no_home_or_build_paths(bool agreed)
+    {
+        var home = TamselProcess.TempDir();
+        var dir = Path.Combine(home, ".local", "share", "Tamsel");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "Tamsel.Data.PlayerData0.json"), "{}");
+        if (agreed) File.WriteAllText(Path.Combine(dir, "Kelvo.Core.Data.CoreSettings0.json"), """{"AgreedToPrivacyPolicy":true}""");
+
+        var result = TamselProcess.Run(["--headless", "--frames", "30"], Environment(("HOME", home), ("XDG_DATA_HOME", null)));
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        var analytics = Path.Combine(dir, "analytics.jsonl");
+        var sent = File.Exists(analytics) ? File.ReadAllText(analytics) : "";
+        Assert.Equal(agreed, sent.Contains("\"FatalErrorScreen\"", StringComparison.Ordinal));
+        Assert.Equal(agreed, sent.Contains("\"ErrorLog\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(home, sent);
+        Assert.DoesNotMatch(@"[/\\][^""\s/\\]+\.cs\b", sent.Replace("\\/", "/"));
+    }
+
     [SkippableFact]
     public void A_read_only_data_directory_says_why_progress_cannot_be_saved_once()
     {

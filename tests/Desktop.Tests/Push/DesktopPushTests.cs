@@ -60,6 +60,8 @@ public sealed class DesktopPushTests : IDisposable
         Assert.Empty(Directory.GetFiles(Inbox));
         Assert.True(screen.BannerButton.GameObject.ActiveInHierarchy);
         Assert.Equal("Ten new levels!", screen.BannerText);
+        var banner = screen.BannerButton.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        Assert.Equal(-14f, banner.AnchoredPosition.Y, 1);
 
         Assert.True(new EventSystem().ExecuteClick(screen.BannerButton.GameObject));
         Assert.Equal(1, log.Count("GameControllerExample:HandleNotificationOpened: Ten new levels!"));

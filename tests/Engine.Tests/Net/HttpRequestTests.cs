@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Net;
+using Engine.App;
 using Engine.Net;
 using Engine.Scenes;
 using Tests.Scenes;
+using Tests.Storage;
 
 namespace Tests.Net;
 
@@ -27,6 +29,9 @@ public class HttpRequestTests : IDisposable
                 break;
             case "/echo":
                 await LocalHttpServer.Reply(context, 200, context.Request.Headers["X-Token"] ?? "none");
+                break;
+            case "/agent":
+                await LocalHttpServer.Reply(context, 200, context.Request.UserAgent ?? "none");
                 break;
             case "/slow":
                 await Task.Delay(3000);
@@ -94,6 +99,26 @@ public class HttpRequestTests : IDisposable
         await request.Completion.WaitAsync(Wait);
 
         Assert.Equal("abc", request.Text);
+    }
+
+    [Theory]
+    [InlineData(null, "none")]
+    [InlineData("Custom/9", "Custom/9")]
+    public async Task TheCurrentApplicationNamesItselfUnlessTheCallerChoseAUserAgent(string? chosen, string expectedWithoutName)
+    {
+        var headers = chosen is null ? null : new Dictionary<string, string> { ["user-agent"] = chosen };
+        using (var unnamed = HttpRequest.Get(server.Url("/agent"), headers))
+        {
+            await unnamed.Completion.WaitAsync(Wait);
+            Assert.Equal(expectedWithoutName, unnamed.Text);
+        }
+
+        using var data = new TempDirectory();
+        _ = new Application(new ApplicationOptions(data.Path) { Product = new ProductIdentity("Pebble", "2.0.1") });
+        using var named = HttpRequest.Get(server.Url("/agent"), headers);
+        await named.Completion.WaitAsync(Wait);
+
+        Assert.Equal(chosen ?? "Pebble/2.0.1", named.Text);
     }
 
     [Fact]

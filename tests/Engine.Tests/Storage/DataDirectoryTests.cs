@@ -10,7 +10,7 @@ public class DataDirectoryTests
         using var temp = new TempDirectory();
         var wanted = temp.File("nested/data");
 
-        var resolved = DataDirectory.Resolve(wanted, _ => throw new InvalidOperationException("environment not needed"));
+        var resolved = DataDirectory.Resolve("Tamsel", wanted, _ => throw new InvalidOperationException("environment not needed"));
 
         Assert.Equal(Path.GetFullPath(wanted), resolved);
         Assert.True(Directory.Exists(resolved));
@@ -28,7 +28,7 @@ public class DataDirectoryTests
             ["HOME"] = temp.File("home"),
         };
 
-        var resolved = DataDirectory.Resolve(null, name => env.GetValueOrDefault(name));
+        var resolved = DataDirectory.Resolve("Tamsel", null, name => env.GetValueOrDefault(name));
 
         Assert.Equal(temp.File(expected), resolved);
         Assert.True(Directory.Exists(resolved));
@@ -40,6 +40,6 @@ public class DataDirectoryTests
         using var temp = new TempDirectory();
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "relative/dir", ["HOME"] = temp.File("home") };
 
-        Assert.Equal(temp.File("home/.local/share/Tamsel"), DataDirectory.Resolve("  ", name => env.GetValueOrDefault(name)));
+        Assert.Equal(temp.File("home/.local/share/Tamsel"), DataDirectory.Resolve("Tamsel", "  ", name => env.GetValueOrDefault(name)));
     }
 }

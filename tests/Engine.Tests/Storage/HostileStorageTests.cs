@@ -111,7 +111,7 @@ public sealed class HostileStorageTests : IDisposable
     public void The_data_directory_and_the_log_are_for_their_owner_only()
     {
         Skip.If(OperatingSystem.IsWindows(), "Unix permissions");
-        var data = DataDirectory.Resolve(temp.File("deep/Tamsel"));
+        var data = DataDirectory.Resolve("Tamsel", temp.File("deep/Tamsel"));
         using (var writer = FileLogWriter.InDirectory(data))
         {
         }

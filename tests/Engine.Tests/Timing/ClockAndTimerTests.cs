@@ -14,13 +14,14 @@ public class ClockAndTimerTests
     }
 
     [Theory]
-    // frame time, time scale, frames, expected physics steps
-    [InlineData(1f / 60f, 1f, 60, 60)]
-    [InlineData(1f / 30f, 1f, 30, 60)]
-    [InlineData(1f / 60f, 2.5f, 60, 150)]
-    [InlineData(1f / 60f, 0f, 60, 0)]
-    [InlineData(1f / 120f, 1f, 120, 60)]
-    public void Physics_steps_follow_scaled_time_in_fixed_60_hz_steps(float dt, float scale, int frames, int steps)
+    // frame time, time scale, frames, expected physics steps, game time, unscaled time
+    [InlineData(1f / 60f, 1f, 60, 60, 1f, 1f)]
+    [InlineData(1f / 30f, 1f, 30, 60, 1f, 1f)]
+    [InlineData(1f / 60f, 2.5f, 60, 150, 2.5f, 1f)]
+    [InlineData(1f / 60f, 0f, 60, 0, 0f, 1f)]
+    [InlineData(1f / 120f, 1f, 120, 60, 1f, 1f)]
+    public void Physics_steps_follow_scaled_time_in_fixed_60_hz_steps(float dt, float scale, int frames, int steps,
+        float time, float unscaledTime)
     {
         var f = new SceneFixture();
         f.Scene.Clock.TimeScale = scale;
@@ -28,8 +29,8 @@ public class ClockAndTimerTests
         f.Run(frames, dt);
         Assert.Equal(steps, counter.Steps);
         Assert.Equal(frames, counter.Frames);
-        Assert.Equal(frames * dt * scale, f.Scene.Clock.Time, 3);
-        Assert.Equal(frames * dt, f.Scene.Clock.UnscaledTime, 3);
+        Assert.Equal(time, f.Scene.Clock.Time, 3);
+        Assert.Equal(unscaledTime, f.Scene.Clock.UnscaledTime, 3);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Util.Ads;
-using Tamsel.Game.Analytics;
 using Tests.Services;
 
 namespace Tests.Analytics;
@@ -27,10 +26,10 @@ public class FirebaseAnalyticsProviderTests : IDisposable
         { p => p.SendDesignEvent(DesignEvent.AppLostFocus), "AppLostFocus", "value=1" },
         { p => p.SendDesignEvent(DesignEvent.NetworkAvailable, -42), "NetworkAvailable", "value=-42" },
         { p => p.SendDesignEvent(DesignEvent.ShowPromotion, 1.5f), "ShowPromotion", "value=1.5" },
-        { p => p.SendEvent(GameEvents.StartNextGoal, "Level", "7"), "StartNextGoal", "Level=7" },
+        { p => p.SendEvent(SampleGameEvents.StartNextGoal, "Level", "7"), "StartNextGoal", "Level=7" },
         { p => p.SendEvent(DesignEvent.ErrorLog, "reason", ""), "ErrorLog", "reason=" },
         {
-            p => p.SendEvent(GameEvents.GameOverWin, new OrderedDictionary<string, string>
+            p => p.SendEvent(SampleGameEvents.GameOverWin, new OrderedDictionary<string, string>
             {
                 ["Goal"] = "20", ["BlocksBroken"] = "21", ["Level"] = "3", ["SelectedBall"] = "0", ["PlayTimeSecs"] = "65",
             }),
@@ -68,7 +67,7 @@ public class FirebaseAnalyticsProviderTests : IDisposable
     public void An_empty_map_without_globals_sends_an_empty_parameter_array()
     {
         MakeReady();
-        provider.SendEvent(GameEvents.RetryLevel, new OrderedDictionary<string, string>());
+        provider.SendEvent(SampleGameEvents.RetryLevel, new OrderedDictionary<string, string>());
         var sent = Assert.Single(sdk.Sent);
         Assert.NotNull(sent.Parameters);
         Assert.Empty(sent.Parameters);
@@ -110,7 +109,7 @@ public class FirebaseAnalyticsProviderTests : IDisposable
         var name = new string('n', Math.Max(0, nameLength - 1)) + (nameLength > 0 ? "N" : "");
         var value = new string('v', valueLength);
 
-        provider.SendEvent(GameEvents.ResumeLevel, name, value);
+        provider.SendEvent(SampleGameEvents.ResumeLevel, name, value);
 
         var p = Assert.Single(Assert.Single(sdk.Sent).Parameters!);
         Assert.Equal(name[..sentName], p.Name);
@@ -136,12 +135,12 @@ public class FirebaseAnalyticsProviderTests : IDisposable
     [Fact]
     public void Events_before_readiness_go_out_in_order_at_the_first_tick_with_the_globals_of_their_time()
     {
-        provider.SendEvent(GameEvents.StartNextGoal, "Level", "1");
+        provider.SendEvent(SampleGameEvents.StartNextGoal, "Level", "1");
         provider.SetGlobalParameter("World", "1");
-        provider.SendEvent(GameEvents.GameOverLose, "Level", "1");
+        provider.SendEvent(SampleGameEvents.GameOverLose, "Level", "1");
         provider.SetGlobalParameter("XPLevel", "5");
         provider.SetGlobalParameter("World", "2");
-        provider.SendEvent(GameEvents.RetryLevel, "Level", "1");
+        provider.SendEvent(SampleGameEvents.RetryLevel, "Level", "1");
 
         provider.Tick();
         Assert.Empty(sdk.Sent);
@@ -164,7 +163,7 @@ public class FirebaseAnalyticsProviderTests : IDisposable
     [Fact]
     public void A_throwing_send_during_the_flush_keeps_the_unsent_events_for_the_next_tick()
     {
-        foreach (var level in new[] { "1", "2", "3" }) provider.SendEvent(GameEvents.StartNextGoal, "Level", level);
+        foreach (var level in new[] { "1", "2", "3" }) provider.SendEvent(SampleGameEvents.StartNextGoal, "Level", level);
         MakeReady();
         sdk.FailSend(2);
 

@@ -4,7 +4,6 @@ using Engine.Logging;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
-using Tamsel.Game.Analytics;
 using Tests.Scenes;
 using Tests.Services;
 
@@ -39,7 +38,7 @@ public class MultiplexingAnalyticsProviderTests : IDisposable
         { p => p.SendDesignEvent(DesignEvent.RatedApp), "SendDesignEvent(RatedApp)" },
         { p => p.SendDesignEvent(DesignEvent.RatedApp, 3), "SendDesignEvent(RatedApp,int 3)" },
         { p => p.SendDesignEvent(DesignEvent.RatedApp, 0.25f), "SendDesignEvent(RatedApp,float 0.25)" },
-        { p => p.SendEvent(GameEvents.RetryLevel, "Level", "4"), "SendEvent(RetryLevel,Level=4)" },
+        { p => p.SendEvent(SampleGameEvents.RetryLevel, "Level", "4"), "SendEvent(RetryLevel,Level=4)" },
         {
             p => p.SendEvent(DesignEvent.ErrorLog, new OrderedDictionary<string, string> { ["b"] = "1", ["a"] = "2" }),
             "SendEvent(ErrorLog,b=1|a=2)"

@@ -52,11 +52,14 @@ public sealed class ScriptedAnalyticsSdk : IAnalyticsSdk
     private void Record(string name, AnalyticsParameter[]? parameters)
     {
         if (failingSends.Remove(++sendAttempts)) throw new IOException("send failed");
-        Sent.Add(new SentEvent(name, parameters));
+        lock (Sent) Sent.Add(new SentEvent(name, parameters));
     }
 
     public sealed record SentEvent(string Name, AnalyticsParameter[]? Parameters)
     {
+        /// <summary>The thread the event was sent on.</summary>
+        public int ThreadId { get; init; } = Environment.CurrentManagedThreadId;
+
         /// <summary>"name=value" pairs in order, joined by '|'.</summary>
         public string ParameterText => Parameters is null ? "<none>" : string.Join("|", Parameters.Select(p => $"{p.Name}={p.Value}"));
 

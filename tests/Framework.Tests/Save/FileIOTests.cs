@@ -83,7 +83,7 @@ public sealed class FileIOTests : IDisposable
         var record = fileIO.LoadOrCreateFromJson<ProgressRecord>(path);
 
         Assert.Equal(1, record!.CurrentLevel);
-        Assert.Equal(SaveJson.Serialize(new ProgressRecord()), File.ReadAllText(path));
+        Assert.Equal(NewRecordFiles.Progress, File.ReadAllText(path));
         Assert.True(log.Has(LogLevel.Info, "Tests.Save.Records.ProgressRecord data file not found, creating a data file"));
     }
 

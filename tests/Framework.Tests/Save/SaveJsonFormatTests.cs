@@ -10,12 +10,8 @@ public class SaveJsonFormatTests
     [Fact]
     public void New_records_are_written_as_one_line_in_declaration_order()
     {
-        Assert.Equal(
-            """{"CurrentLevel":1,"BallUnlockMap":{"0":true},"SelectedBallIndex":0,"LastSaveTime":"0001-01-01T00:00:00","Version":0}""",
-            SaveJson.Serialize(new ProgressRecord()));
-        Assert.Equal(
-            """{"AgreedToPrivacyPolicy":false,"LastInterstitialTime":"0001-01-01T00:00:00","SoundsOn":true,"MusicOn":true,"VibrationOn":true,"LastSaveTime":"0001-01-01T00:00:00","Version":0,"PromptStatus":{"ShownSystemPrompt":{},"AskCount":{},"AskThreshold":{},"AskSession":{}}}""",
-            SaveJson.Serialize(new CoreSettings()));
+        Assert.Equal(NewRecordFiles.Progress, SaveJson.Serialize(new ProgressRecord()));
+        Assert.Equal(NewRecordFiles.CoreSettings, SaveJson.Serialize(new CoreSettings()));
     }
 
     [Theory]

@@ -34,10 +34,10 @@ public sealed class SaveManagerTests : IDisposable
         var progress = Start();
         var settings = new SaveManager<CoreSettings>(handler, new FileIO(), [], errorEvents, dir.Application);
 
-        Assert.Equal(SaveJson.Serialize(new ProgressRecord()), File.ReadAllText(MainFile));
+        Assert.Equal(NewRecordFiles.Progress, File.ReadAllText(MainFile));
         var settingsFile = dir.File("Kelvo.Core.Data.CoreSettings0.json");
         Assert.Equal(settingsFile, settings.GetDataFilePath(0));
-        Assert.Equal(SaveJson.Serialize(new CoreSettings()), File.ReadAllText(settingsFile));
+        Assert.Equal(NewRecordFiles.CoreSettings, File.ReadAllText(settingsFile));
         Assert.False(settings.Data.AgreedToPrivacyPolicy);
         Assert.True(settings.Data.SoundsOn && settings.Data.MusicOn && settings.Data.VibrationOn);
         Assert.Equal(1, progress.Data.CurrentLevel);
@@ -87,7 +87,7 @@ public sealed class SaveManagerTests : IDisposable
         manager.Data.CurrentLevel = 4;
         manager.RequestSave();
         manager.RequestSave();
-        Assert.Equal(SaveJson.Serialize(new ProgressRecord()), File.ReadAllText(MainFile));
+        Assert.Equal(NewRecordFiles.Progress, File.ReadAllText(MainFile));
 
         manager.Tick();
         manager.Tick();
@@ -231,6 +231,6 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Empty(trace);
         Assert.Equal(1111, again.Data.CurrentLevel);
         // No third write: the backup still holds the record as first created.
-        Assert.Equal(SaveJson.Serialize(new ProgressRecord()), File.ReadAllText(MainFile + ".backup"));
+        Assert.Equal(NewRecordFiles.Progress, File.ReadAllText(MainFile + ".backup"));
     }
 }

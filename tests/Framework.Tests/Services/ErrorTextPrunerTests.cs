@@ -38,7 +38,8 @@ public class ErrorTextPrunerTests
     public void A_trace_without_own_code_is_sent_unpruned_after_trimming()
     {
         const string trace = "Kelvo.Core.Util.Foo:Bar() (at /src/Foo.cs:3)\nEngine.Timing.FrameLoop:RunFrame(Scene, Single)\n";
-        Assert.Equal(trace.Trim(), ErrorTextPruner.PruneStackTrace(trace));
+        Assert.Equal("Kelvo.Core.Util.Foo:Bar() (at /src/Foo.cs:3)\nEngine.Timing.FrameLoop:RunFrame(Scene, Single)",
+            ErrorTextPruner.PruneStackTrace(trace));
     }
 
     [Fact]

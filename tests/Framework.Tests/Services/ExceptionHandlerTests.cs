@@ -83,7 +83,9 @@ public class ExceptionHandlerTests : IDisposable
         var written = log.Messages.Single(m => m.Level == LogLevel.Error);
         var trace = ErrorTextPruner.PruneStackTrace(written.StackTrace);
         Assert.NotEmpty(trace);
-        Assert.Equal(trace[..Math.Min(trace.Length, FirebaseAnalyticsProvider.MaxParamValueSize)], sent["message"]);
+        // The trace as pruned, its source paths cut to file names (the privacy rules have their own tests).
+        var reported = ReportPrivacy.Clean(trace, dataDir, null);
+        Assert.Equal(reported[..Math.Min(reported.Length, FirebaseAnalyticsProvider.MaxParamValueSize)], sent["message"]);
         Assert.Equal(app.PersistentDataPath, sent["savePath"]);
         Assert.StartsWith("LowMem(0) PlayTime(2) LastInter(2.0) LastRew(", sent["sessionData"]);
     }

@@ -50,7 +50,7 @@ public sealed class SettingsViewTests
             f.Frames.Run(3);
             Assert.True(f.Saved.SoundsOn, "saved before the screen was closed");
 
-            f.Click(f.Settings.GameObject.Transform.Find("Panel/CloseButton")!.GameObject.GetComponent<Engine.UI.Button>()!);
+            f.Click(f.Settings.GameObject.Transform.Find("Panel/Header/CloseButton")!.GameObject.GetComponent<Engine.UI.Button>()!);
             Assert.False(f.Settings.GameObject.ActiveSelf);
             f.Frames.Run(2);
             Assert.False(f.Saved.SoundsOn);

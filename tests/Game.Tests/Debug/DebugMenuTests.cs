@@ -19,7 +19,7 @@ public class DebugMenuTests
         game.Run(1);
 
         Assert.True(view.IsActive);
-        Assert.Equal(["Init Admob", "Rewarded Ad", "Unlock All Balls", "Skip 10 Levels (now 1)", "Ads Always Fail: OFF"],
+        Assert.Equal(["Init Admob", "Rewarded Ad", "Banner: HIDDEN", "Unlock All Balls", "Skip 10 Levels (now 1)", "Ads Always Fail: OFF"],
             view.Buttons.Select(b => b.GameObject.GetComponentInChildren<Text>()!.Value));
         game.Keyboard.QueuePress(Key.F1);
         game.Run(1);

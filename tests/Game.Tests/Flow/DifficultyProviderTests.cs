@@ -32,15 +32,15 @@ public sealed class DifficultyProviderTests : IDisposable
     }
 
     [Theory]
-    // level, interval, modifier time sampled
-    [InlineData(1, 10, 0.1f)]
-    [InlineData(9, 10, 0.9f)]
-    [InlineData(10, 10, 1.0f)]
-    [InlineData(11, 10, 0.1f)]
-    [InlineData(20, 10, 1.0f)]
-    [InlineData(7, 1, 1.0f)]
-    [InlineData(5, 4, 0.25f)]
-    public void The_modifier_is_sampled_at_the_position_inside_the_group_and_at_one_for_its_last_level(int level, int interval, float x)
+    // level, interval, goal: a base of 100 raised by the modifier sampled at the level's place in its group
+    [InlineData(1, 10, 110)]
+    [InlineData(9, 10, 190)]
+    [InlineData(10, 10, 200)]
+    [InlineData(11, 10, 110)]
+    [InlineData(20, 10, 200)]
+    [InlineData(7, 1, 200)]
+    [InlineData(5, 4, 125)]
+    public void The_modifier_is_sampled_at_the_position_inside_the_group_and_at_one_for_its_last_level(int level, int interval, int goal)
     {
         // The modifier curve equals its time, so the goal of a base of 100 reads the sampled time back.
         var curves = new DifficultyCurves
@@ -49,7 +49,7 @@ public sealed class DifficultyProviderTests : IDisposable
             GoalModifierCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f),
             GoalModifierCurveInterval = interval,
         };
-        Assert.Equal((int)(100f * (1f + x)), At(level, curves).Goal);
+        Assert.Equal(goal, At(level, curves).Goal);
     }
 
     [Fact]

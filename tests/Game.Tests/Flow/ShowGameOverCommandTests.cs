@@ -69,6 +69,18 @@ public sealed class ShowGameOverCommandTests : IDisposable
         Assert.Equal([0], save.Manager.Data.BallUnlockMap.Keys);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_win_at_the_largest_level_stays_there_instead_of_wrapping(int level, int levelAfter)
+    {
+        GameOver(level, isWin: true, ballLevels: [1, 2]);
+
+        Assert.Equal(levelAfter, save.Manager.Data.CurrentLevel);
+        save.Manager.Tick();
+        Assert.Equal(levelAfter, save.Reopen().Data.CurrentLevel);
+    }
+
     [Fact]
     public void A_loss_at_a_balls_unlock_level_shows_the_next_ball_still_ahead_and_unlocks_nothing()
     {

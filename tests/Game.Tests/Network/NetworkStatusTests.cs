@@ -15,6 +15,7 @@ public sealed class NetworkStatusTests : IDisposable
     private readonly LocalHttpServer server;
     private readonly List<string> analytics = new();
     private readonly FakeLifecycle lifecycle = new();
+    private readonly FakeRemoteSettings remote = new();
     private readonly ServerSettings settings;
     private readonly NetworkStatus status;
     private int status200Or = 200;
@@ -27,7 +28,7 @@ public sealed class NetworkStatusTests : IDisposable
             Interlocked.Increment(ref requests);
             return LocalHttpServer.Reply(c, Volatile.Read(ref status200Or), "ok");
         });
-        settings = new ServerSettings(new FakeRemoteSettings(),
+        settings = new ServerSettings(remote,
             new DefaultServerAddresses { PromotionConfigUrl = "https://promo.test/p.json", NetworkStatusUrl = server.Url("/probe") });
         var processor = fixture.Scene.CreateObject(AsyncProcessor.ObjectName).AddComponent<AsyncProcessor>();
         status = new NetworkStatus(new RecordingAnalyticsProvider("a", analytics), settings, processor, lifecycle, fixture.Scene.Clock);
@@ -67,6 +68,40 @@ public sealed class NetworkStatusTests : IDisposable
     }
 
     private void Serve(int code) => Volatile.Write(ref status200Or, code);
+
+    [Fact]
+    public void Before_the_privacy_agreement_nothing_is_probed_and_the_first_probe_follows_it()
+    {
+        var consent = new AgreementFlag();
+        var processor = fixture.Scene.CreateObject("Consent probes").AddComponent<AsyncProcessor>();
+        var gated = new NetworkStatus(new RecordingAnalyticsProvider("b", new List<string>()), settings, processor, lifecycle,
+            fixture.Scene.Clock, consent);
+        fixture.Loop.AfterUpdate += _ => gated.Tick();
+
+        gated.Initialize();
+        for (var i = 0; i < 120; i++) fixture.Run();
+        Assert.Equal(0, Requests);
+
+        consent.Give();
+        SettleProbes(1);
+        Assert.True(gated.Available);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_remote_interval_out_of_range_keeps_the_probe_at_its_default_pace(int interval)
+    {
+        settings.Initialize();
+        remote.Deliver(("NetworkStatusInterval", interval));
+        status.Initialize();
+
+        SettleProbes(1);
+        RunToPhysicsTime(30f);
+
+        Assert.Equal(60.0, settings.NetworkStatusInterval);
+        Assert.Equal(1, Requests);
+    }
 
     [Fact]
     public void The_first_probe_starts_during_initialisation_and_a_success_sends_one_available_event()

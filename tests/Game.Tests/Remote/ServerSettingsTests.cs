@@ -44,9 +44,42 @@ public class ServerSettingsTests
         remote.Deliver(
             ("ShowBannerAds", false), ("PromotionRefreshInterval", 5), ("PromotionConfigUrl", "https://other.test/p.json"),
             ("NetworkStatusInterval", 15), ("NetworkStatusUrl", "http://other.test/"), ("GameOverAdEnabled", false),
-            ("NumberOfRowsToRemoveOnResume", 0), ("InterstitialAdIntervalSecs", -4));
+            ("NumberOfRowsToRemoveOnResume", 0), ("InterstitialAdIntervalSecs", 40));
 
-        Assert.Equal([false, 5, "https://other.test/p.json", 15.0, "http://other.test/", false, 0, -4], Snapshot(settings));
+        Assert.Equal([false, 5, "https://other.test/p.json", 15.0, "http://other.test/", false, 0, 40], Snapshot(settings));
+    }
+
+    public static TheoryData<string, int, double> OutOfRange => new()
+    {
+        { "NetworkStatusInterval", 0, 60 },
+        { "NetworkStatusInterval", -1, 60 },
+        { "NetworkStatusInterval", int.MaxValue, 60 },
+        { "PromotionRefreshInterval", 0, 60 },
+        { "PromotionRefreshInterval", int.MinValue, 60 },
+        { "NumberOfRowsToRemoveOnResume", -1, 3 },
+        { "NumberOfRowsToRemoveOnResume", 1000, 3 },
+        { "InterstitialAdIntervalSecs", -4, 45 },
+        { "InterstitialAdIntervalSecs", int.MaxValue, 45 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_remote_number_out_of_its_range_is_logged_and_gives_way_to_its_fallback(string key, int value, double expected)
+    {
+        remote.Deliver(("InterstitialAdIntervalSecs", 45));
+        using var log = new LogCapture();
+
+        remote.Deliver(key == "InterstitialAdIntervalSecs" ? [(key, value)] : [(key, value), ("InterstitialAdIntervalSecs", 45)]);
+
+        double actual = key switch
+        {
+            "NetworkStatusInterval" => settings.NetworkStatusInterval,
+            "PromotionRefreshInterval" => settings.PromotionRefreshInterval,
+            "NumberOfRowsToRemoveOnResume" => settings.NumberOfRowsToRemoveOnResume,
+            _ => settings.InterstitialAdIntervalSecs,
+        };
+        Assert.Equal(expected, actual);
+        Assert.Single(log.Lines(Engine.Logging.LogLevel.Warning), l => l.StartsWith($"Remote setting \"{key}\" = {value} is outside ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -106,7 +139,7 @@ public class ServerSettingsTests
     }
 
     [Fact]
-    public void The_shipped_default_addresses_are_a_tls_promotion_path_and_a_plain_probe()
+    public void The_shipped_default_addresses_are_a_tls_promotion_path_and_a_tls_probe()
     {
         var store = new ResourceStore(ResourceStore.DefaultRoot);
 
@@ -116,6 +149,7 @@ public class ServerSettingsTests
         var promo = new Uri(addresses.Validated().PromotionConfigUrl);
         Assert.Equal("https", promo.Scheme);
         Assert.Equal("/promos/tamsel-dev.json", promo.AbsolutePath);
-        Assert.Equal("http", new Uri(addresses.NetworkStatusUrl).Scheme);
+        // The probe goes over TLS too: its host allows it, and nothing about the player travels in the clear.
+        Assert.Equal("https", new Uri(addresses.NetworkStatusUrl).Scheme);
     }
 }

@@ -29,14 +29,13 @@ public sealed class GameOverViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(5)]
-    public void The_resume_offer_names_the_configured_number_of_rows(int rows)
+    [InlineData(3, "Watch a short video to clear 3 rows and keep playing!")]
+    [InlineData(5, "Watch a short video to clear 5 rows and keep playing!")]
+    public void The_resume_offer_names_the_configured_number_of_rows(int rows, string expected)
     {
         f.Settings.NumberOfRowsToRemoveOnResume = rows;
         f.GameOver.SetGoalAchieved(false, false);
-        Assert.Equal(f.Text("WATCH_AD").Replace("{num}", rows.ToString()), f.GameOver.watchAdText!.Value);
-        Assert.DoesNotContain("{num}", f.GameOver.watchAdText.Value);
+        Assert.Equal(expected, f.GameOver.watchAdText!.Value);
     }
 
     [Theory]
@@ -47,7 +46,7 @@ public sealed class GameOverViewTests : IDisposable
         f.GameOver.progressTextWin!.Value = "win before";
         f.GameOver.progressTextLose!.Value = "lose before";
         f.GameOver.SetScore(win, 9, 15);
-        var expected = f.Text("GAMEOVER_PROGRESS").Replace("{num}", "9").Replace("{target}", "15");
+        const string expected = "9 of 15 bad moods broken";
         Assert.Equal(win ? (expected, "lose before") : ("win before", expected), (f.GameOver.progressTextWin.Value, f.GameOver.progressTextLose.Value));
     }
 
@@ -58,7 +57,7 @@ public sealed class GameOverViewTests : IDisposable
         f.GameOver.SetActive(true);
         var image = f.GameOver.nextUnlockImage!;
 
-        Assert.Equal(f.Text("GAMEOVER_UNLOCK").Replace("{name}", "Ball1"), f.GameOver.nextUnlockText!.Value);
+        Assert.Equal("New ball unlocked: Ball1!", f.GameOver.nextUnlockText!.Value);
         Assert.Same(Ball.Sprite, image.Sprite);
         Assert.Equal([f.UnlockClip], f.AudioBackend.StartedClips);
 
@@ -81,16 +80,13 @@ public sealed class GameOverViewTests : IDisposable
 
     [Theory]
     // levels remaining, win: the locked look, no sound, no pulse
-    [InlineData(0, false)]
-    [InlineData(2, true)]
-    [InlineData(2, false)]
-    public void Otherwise_the_locked_look_is_shown_without_sound(int remaining, bool win)
+    [InlineData(0, false, "New ball unlocked: Ball1!")]
+    [InlineData(2, true, "Levels to go until the next ball: 2")]
+    [InlineData(2, false, "Levels to go until the next ball: 2")]
+    public void Otherwise_the_locked_look_is_shown_without_sound(int remaining, bool win, string expected)
     {
         f.GameOver.SetNextUnlock(new NextUnlock(remaining, Ball, 1), win);
 
-        var expected = remaining <= 0
-            ? f.Text("GAMEOVER_UNLOCK").Replace("{name}", "Ball1")
-            : f.Text("GAMEOVER_UNLOCK_REMAINING").Replace("{x}", remaining.ToString());
         Assert.Equal(expected, f.GameOver.nextUnlockText!.Value);
         Assert.Same(Ball.LockedSprite, f.GameOver.nextUnlockImage!.Sprite);
         Assert.Empty(f.AudioBackend.StartedClips);

@@ -10,6 +10,7 @@ using Kelvo.Core.Save;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
 using Tamsel.GameScene;
+using Tests.Analytics;
 using Tests.Save;
 using Tests.Support;
 
@@ -27,7 +28,7 @@ public sealed class GameScreenFixture : IDisposable
     /// settings); false starts as a new player, who meets the consent screen.
     /// </param>
     public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, bool debugTools = false,
-        ITestLabManager? testLab = null, bool agreed = true, AdMobClient? ads = null)
+        ITestLabManager? testLab = null, bool agreed = true, AdMobClient? ads = null, IAnalyticsSdk? analytics = null)
     {
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
@@ -49,7 +50,7 @@ public sealed class GameScreenFixture : IDisposable
         scene.Services.Set(Pointer);
         scene.Services.Set(Keyboard);
         scene.Services.Set(audio);
-        Platform = TestPlatform.Create(App, () => audio, new JsonLinesAnalyticsSdk(Data.Path), ads: ads, testLab: testLab);
+        Platform = TestPlatform.Create(App, () => audio, analytics ?? ReadyAnalytics(), ads: ads, testLab: testLab);
         App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, Platform, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
     }
@@ -79,5 +80,13 @@ public sealed class GameScreenFixture : IDisposable
     {
         Scene.Unload();
         if (ownsData) Data.Dispose();
+    }
+
+    /// <summary>An analytics back end whose dependency check has passed, as the desktop's file sink does at once.</summary>
+    private static ScriptedAnalyticsSdk ReadyAnalytics()
+    {
+        var sdk = new ScriptedAnalyticsSdk();
+        sdk.CompleteAsyncCheck(DependencyStatus.Available);
+        return sdk;
     }
 }

@@ -24,6 +24,9 @@ public class SaveFailureNoticeTests
         var popup = game.Scene.FindObjectOfType<PopupDialogView>()!;
         Assert.True(popup.GameObject.ActiveInHierarchy);
         Assert.Equal(TableText(SaveFailureNotice.DeniedKey), popup.Message!.Value);
+        // Where the player can see it: whole inside the 540 x 960 view.
+        var shown = popup.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(shown.XMin >= 0 && shown.YMin >= 0 && shown.XMax <= 540 && shown.YMax <= 960, shown.ToString());
 
         popup.CloseButton!.GetComponent<Button>()!.OnClick.Invoke();
         game.Run(30);

@@ -1,0 +1,40 @@
+namespace Desktop.Ads;
+
+/// <summary>
+/// Plays a shown full-screen ad: on the attached screen when there is one, else by itself for the configured
+/// show time (headless runs). The ad's notifications always go out on worker threads, as a phone's SDK sends them.
+/// </summary>
+internal sealed class SimulatedAdPresenter(SimulatedAdNetworkSettings settings)
+{
+    private ISimulatedAdScreen? screen;
+
+    public ISimulatedAdScreen? Screen
+    {
+        get => Volatile.Read(ref screen);
+        set => Volatile.Write(ref screen, value);
+    }
+
+    /// <summary>Opens the ad; <paramref name="finished"/> follows once it was watched to the end, <paramref name="closed"/> when it goes.</summary>
+    public void Play(SimulatedAdKind kind, string adUnitId, Action opening, Action finished, Action closed)
+    {
+        var opened = SimulatedDelay.After(0, opening);
+        var target = Screen;
+        if (target is null)
+        {
+            SimulatedDelay.After(opened, settings.ShowSeconds, () =>
+            {
+                finished();
+                closed();
+            });
+            return;
+        }
+        // The player may close before the end; the closing still follows every earlier notification.
+        var last = opened;
+        var gate = new object();
+        void Send(Action notification)
+        {
+            lock (gate) last = SimulatedDelay.After(last, 0, notification);
+        }
+        target.Present(new SimulatedAdShow(kind, adUnitId, settings.ShowSeconds, () => Send(finished), () => Send(closed)));
+    }
+}

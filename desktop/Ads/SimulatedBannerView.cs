@@ -1,0 +1,42 @@
+using Kelvo.Core.Util.Ads.Sdk;
+
+namespace Desktop.Ads;
+
+/// <summary>A simulated banner: visible once its load has been filled, until hidden or destroyed.</summary>
+public sealed class SimulatedBannerView : IBannerView
+{
+    private readonly SimulatedAdNetworkSettings settings;
+    private volatile bool filled;
+    private volatile bool hidden;
+    private volatile bool destroyed;
+
+    internal SimulatedBannerView(string adUnitId, AdSize size, AdPosition position, SimulatedAdNetworkSettings settings)
+    {
+        AdUnitId = adUnitId;
+        Size = size;
+        Position = position;
+        this.settings = settings;
+    }
+
+    public string AdUnitId { get; }
+    public AdSize Size { get; }
+    public AdPosition Position { get; }
+
+    /// <summary>Whether a window would draw the banner now.</summary>
+    public bool IsVisible => filled && !hidden && !destroyed;
+
+    public bool IsDestroyed => destroyed;
+
+    public void LoadAd(AdRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (destroyed) return;
+        SimulatedDelay.After(settings.LoadDelaySeconds, () => filled = settings.Fill);
+    }
+
+    public float GetHeightInPixels() => settings.BannerHeightPixels;
+
+    public void Hide() => hidden = true;
+
+    public void Destroy() => destroyed = true;
+}
