@@ -15,8 +15,8 @@ public sealed record HostOptions
 
     /// <summary>
     /// The window steps the game by the fixed 1/60 s frame time as fast as it goes, drawing only now and then and
-    /// the last frame, so a frame count or a scenario's end reaches the same game moment on any machine (for
-    /// screenshots that must match).
+    /// the last frame, and focus changes do not pause it, so a frame count or a scenario's end reaches the same game
+    /// moment on any machine (for screenshots that must match).
     /// </summary>
     public bool FixedStep { get; init; }
 

@@ -15,8 +15,9 @@ public static class UsageText
                                1/60 s frame time (no rendering, no sound)
           --frames N           quit after N frames
           --fixed-step         in the window, step the game by a fixed 1/60 s frame time as
-                               fast as it goes, drawing every 30th frame and the last, so a run
-                               ends at the same game moment every time (for screenshots)
+                               fast as it goes, drawing every 30th frame and the last, never
+                               paused by focus changes, so a run ends at the same game moment
+                               every time (for screenshots)
           --screenshot FILE    write a PNG of the last frame before exit (needs a window)
           --seed N             seed of the random generator
           --scene NAME         which screen to open, in any case: "game" (the default), "sandbox"

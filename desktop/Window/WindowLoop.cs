@@ -90,7 +90,8 @@ public sealed class WindowLoop : HostLoop
                 Log.Info("Window closed");
                 break;
             }
-            WindowBackground.Report(app.Events, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            // A fixed-step run must reach the same moment on any desktop: another window taking the focus does not pause it.
+            if (!options.FixedStep) WindowBackground.Report(app.Events, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
             var updateStart = Stopwatch.GetTimestamp();
             Meter?.BeginFrame(updateStart);
