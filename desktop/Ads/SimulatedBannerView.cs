@@ -18,6 +18,12 @@ public sealed class SimulatedBannerView : IBannerView
         this.settings = settings;
     }
 
+    /// <summary>Raised on a worker thread once a load has been filled, as a phone's SDK reports it.</summary>
+    public event EventHandler? OnAdLoaded;
+
+    /// <summary>Raised on a worker thread when a load found no fill.</summary>
+    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+
     public string AdUnitId { get; }
     public AdSize Size { get; }
     public AdPosition Position { get; }
@@ -31,7 +37,16 @@ public sealed class SimulatedBannerView : IBannerView
     {
         ArgumentNullException.ThrowIfNull(request);
         if (destroyed) return;
-        SimulatedDelay.After(settings.LoadDelaySeconds, () => filled = settings.Fill);
+        SimulatedDelay.After(settings.LoadDelaySeconds, () =>
+        {
+            if (!settings.Fill)
+            {
+                OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(settings.NoFillMessage));
+                return;
+            }
+            filled = true;
+            OnAdLoaded?.Invoke(this, EventArgs.Empty);
+        });
     }
 
     public float GetHeightInPixels() => settings.BannerHeightPixels;

@@ -65,17 +65,22 @@ public sealed class SimulatedBannerStripTests
     }
 
     [Fact]
-    public void Without_fill_no_strip_is_shown()
+    public async Task Without_fill_no_strip_is_shown()
     {
         var empty = new SimulatedAdNetwork(new SimulatedAdNetworkSettings { LoadDelaySeconds = 0, Fill = false });
         var emptyStrip = SimulatedAdScreen.Create(fixture.Scene, empty).GetComponent<SimulatedBannerStrip>()!;
         var banner = (SimulatedBannerView)empty.CreateBannerView("unit-b", AdSize.SmartBanner, AdPosition.Top);
+        var answered = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        banner.OnAdFailedToLoad += (_, e) => answered.TrySetResult(e.Message);
 
         banner.LoadAd(new AdRequest.Builder().Build());
-        Thread.Sleep(100);
+        // The network has answered "no fill" before the strip is looked at.
+        var message = await answered.Task.WaitAsync(TimeSpan.FromSeconds(5));
         fixture.Run();
 
+        Assert.Equal("No fill", message);
         Assert.False(emptyStrip.IsShown);
+        Assert.False(banner.IsVisible);
         Assert.Same(banner, empty.Banner);
     }
 }
