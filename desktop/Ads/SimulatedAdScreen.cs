@@ -138,9 +138,13 @@ public sealed class SimulatedAdScreen : Component, ISimulatedAdScreen, IAdOverla
         SimulatedAdIllustration.Build(scene, card.Transform, new Vector2(0f, -30f - SimulatedAdIllustration.Size.Y / 2f), art);
 
         Label(Rect(scene, card, "Title", 345f, 56f), 40f, ViewSkin.TitleInk, FontStyle.Bold).Value = texts.HouseTitle;
-        Label(Rect(scene, card, "Tagline", 402f, 64f), 22f, ViewSkin.BodyInk, FontStyle.Normal).Value = texts.HouseTagline;
-        hint = Label(Rect(scene, card, "Hint", 456f, 34f), 20f, SimulatedAdLook.SoftInk, FontStyle.Normal);
-        countdown = Label(Rect(scene, card, "Countdown", 512f, 44f), 28f, ViewSkin.TitleInk, FontStyle.Bold);
+        // The tagline may take two lines rather than shrink far; the hint below keeps a gap from it.
+        var tagline = Label(Rect(scene, card, "Tagline", 402f, 64f), 22f, ViewSkin.BodyInk, FontStyle.Normal);
+        tagline.ShrinkToFit(0.85f);
+        tagline.Value = texts.HouseTagline;
+        hint = Label(Rect(scene, card, "Hint", 468f, 30f), 20f, SimulatedAdLook.SoftInk, FontStyle.Normal);
+        hint.Wrap = false;
+        countdown = Label(Rect(scene, card, "Countdown", 518f, 44f), 28f, ViewSkin.TitleInk, FontStyle.Bold);
         bar = SimulatedAdCountdownBar.Build(scene, card.Transform, new Vector2(0f, 62f), new Vector2(340f, 18f));
 
         var footer = UiParts.Rect(scene, root.Transform, "Footer", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(500f, 30f));

@@ -6,22 +6,25 @@ namespace Desktop.Ads;
 public sealed class SimulatedBannerView : IBannerView
 {
     private readonly SimulatedAdNetworkSettings settings;
+    private readonly SimulatedAdClock clock;
     private volatile bool filled;
     private volatile bool hidden;
     private volatile bool destroyed;
 
-    internal SimulatedBannerView(string adUnitId, AdSize size, AdPosition position, SimulatedAdNetworkSettings settings)
+    internal SimulatedBannerView(string adUnitId, AdSize size, AdPosition position, SimulatedAdNetworkSettings settings,
+        SimulatedAdClock clock)
     {
+        this.clock = clock;
         AdUnitId = adUnitId;
         Size = size;
         Position = position;
         this.settings = settings;
     }
 
-    /// <summary>Raised on a worker thread once a load has been filled, as a phone's SDK reports it.</summary>
+    /// <summary>Raised when a load has been filled, in the frame its answer falls due.</summary>
     public event EventHandler? OnAdLoaded;
 
-    /// <summary>Raised on a worker thread when a load found no fill.</summary>
+    /// <summary>Raised when a load found no fill, in the frame its answer falls due.</summary>
     public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
 
     public string AdUnitId { get; }
@@ -37,7 +40,7 @@ public sealed class SimulatedBannerView : IBannerView
     {
         ArgumentNullException.ThrowIfNull(request);
         if (destroyed) return;
-        SimulatedDelay.After(settings.LoadDelaySeconds, () =>
+        clock.After(settings.LoadDelaySeconds, () =>
         {
             if (!settings.Fill)
             {

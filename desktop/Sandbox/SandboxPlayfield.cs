@@ -10,12 +10,24 @@ namespace Desktop.Sandbox;
 /// <summary>
 /// The upper part of the sandbox: a walled field with boxes and triangles that balls bounce off
 /// forever at a constant speed. World units: the camera shows 10.8 x 19.2, the field is its top part.
+/// The walls follow the field's art, rounded corners included.
 /// </summary>
 public static class SandboxPlayfield
 {
-    public const float HalfWidth = 5.4f;
-    public const float Top = 9.6f;
+    public const float HalfWidth = 5.25f;
+    public const float Top = 9.45f;
     public const float Floor = -1.0f;
+
+    /// <summary>The field art's bottom edge, hidden behind the bumper.</summary>
+    public const float FieldBottom = Floor + 0.15f;
+
+    /// <summary>The field art's corner radius as a share of its side (32 of 128 px), in each direction.</summary>
+    public const float CornerShare = 0.25f;
+
+    public static float CornerRadiusX => CornerShare * 2f * HalfWidth;
+    public static float CornerRadiusY => CornerShare * (Top - FieldBottom);
+
+    private const int CornerSegments = 8;
     public const float BallRadius = 0.3f;
     public const int BallCount = 12;
 
@@ -28,8 +40,10 @@ public static class SandboxPlayfield
     {
         var root = scene.CreateObject("Playfield");
         var field = Decoration(scene, root, "Field", art.Load("Sprites/Board/background", 1f), SandboxPalette.Field, -1);
-        field.Transform.LocalPosition = new Vector3(0f, (Top + Floor) / 2f, 1f);
-        field.Transform.LocalScale = new Vector3(2f * HalfWidth - 0.3f, Top - Floor - 0.3f, 1f);
+        field.Transform.LocalPosition = new Vector3(0f, (Top + FieldBottom) / 2f, 1f);
+        field.Transform.LocalScale = new Vector3(2f * HalfWidth, Top - FieldBottom, 1f);
+        foreach (var (sx, sy) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+            Corner(scene, root, sx, sy);
 
         Wall(scene, root, "Left", new Vector2(-HalfWidth - WallThickness / 2f, (Top + Floor) / 2f), new Vector2(WallThickness, 40f));
         Wall(scene, root, "Right", new Vector2(HalfWidth + WallThickness / 2f, (Top + Floor) / 2f), new Vector2(WallThickness, 40f));
@@ -67,6 +81,28 @@ public static class SandboxPlayfield
         wall.Transform.Position = new Vector3(center, 0f);
         wall.AddComponent<BoxCollider>().Size = size;
         return wall;
+    }
+
+    /// <summary>
+    /// Fills a corner between the square walls and the art's quarter ellipse with thin convex wedges, so a
+    /// ball turns on the rounded edge it is drawn inside.
+    /// </summary>
+    private static void Corner(Scene scene, GameObject root, float sx, float sy)
+    {
+        var corner = new Vector2(sx * HalfWidth, sy > 0 ? Top : FieldBottom);
+        var centre = corner - new Vector2(sx * CornerRadiusX, sy * CornerRadiusY);
+        var holder = scene.CreateObject("Corner", root.Transform);
+        holder.Transform.Position = new Vector3(corner, 0f);
+        Vector2 Arc(int i)
+        {
+            var angle = i * MathF.PI / 2f / CornerSegments;
+            return centre + new Vector2(sx * CornerRadiusX * MathF.Cos(angle), sy * CornerRadiusY * MathF.Sin(angle)) - corner;
+        }
+        for (var i = 0; i < CornerSegments; i++)
+        {
+            var wedge = scene.CreateObject("Wedge", holder.Transform);
+            wedge.AddComponent<PolygonCollider>().Points = [Vector2.Zero, Arc(i), Arc(i + 1)];
+        }
     }
 
     private static void Box(Scene scene, GameObject root, Sprite? sprite, Vector2 center, float rotation, Engine.Mathematics.Color color)

@@ -6,8 +6,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// A text label on its rectangle: font size in canvas units, colour, alignment in the box, wrapping at the
-/// box's width, optional best fit (the largest size from <see cref="MaxSize"/> down to <see cref="MinSize"/>
-/// that fits the box) and optional rich text (see <see cref="RichTextParser"/>). The layout is kept until
+/// box's width, an optional fit mode (<see cref="BestFit"/>: shrink on one line from <see cref="MaxSize"/>
+/// down to <see cref="MinSize"/>; when even that is too wide, wrap at the largest size whose lines fit the
+/// box) and optional rich text (see <see cref="RichTextParser"/>). The layout is kept until
 /// something it depends on changes, so an unchanged label costs no allocation per frame.
 /// Text is drawn upright; a rotated label rotates its position but not its glyphs.
 /// </summary>
@@ -58,6 +59,17 @@ public sealed class Text : Graphic
     public float MinSize { get; set; } = 10f;
     public float MaxSize { get; set; } = 40f;
 
+    /// <summary>Turns the fit mode on: from the font size down to <paramref name="minimumShare"/> of it, then wrapping if allowed.</summary>
+    public void ShrinkToFit(float minimumShare = DefaultMinimumShare)
+    {
+        BestFit = true;
+        MaxSize = FontSize;
+        MinSize = FontSize * minimumShare;
+    }
+
+    /// <summary>How far labels shrink by default before they wrap: smaller would stop reading as the same style.</summary>
+    public const float DefaultMinimumShare = 0.6f;
+
     /// <summary>The font size used by the last layout (differs from <see cref="FontSize"/> under best fit).</summary>
     public float AppliedSize { get; private set; }
 
@@ -67,6 +79,9 @@ public sealed class Text : Graphic
         EnsureLayout(measurer);
         return layout;
     }
+
+    /// <summary>Whether the text, as laid out now, stays inside its rectangle.</summary>
+    public bool FitsBox(ITextMeasurer measurer) => Fits(GetLayout(measurer), RectTransform.Size, AppliedSize, measurer);
 
     /// <summary>Width and height the text needs at its font size without wrapping.</summary>
     public Vector2 PreferredSize(ITextMeasurer measurer)
@@ -126,14 +141,37 @@ public sealed class Text : Graphic
             layout.Build(spans, fontSize, 1f, size.X, size.Y, Wrap, Alignment, measurer);
             return;
         }
+        // One line if any size down to the minimum allows it; only then wrap, again from the largest size.
+        if (Wrap && FitAtLargestSize(size, measurer, wrap: false)) return;
+        FitAtLargestSize(size, measurer, Wrap);
+    }
+
+    /// <summary>Lays out at the largest whole size from the maximum down that fits the box; false (laid out at the minimum) when none does.</summary>
+    private bool FitAtLargestSize(Vector2 box, ITextMeasurer measurer, bool wrap)
+    {
         var max = MathF.Max(MaxSize, MinSize);
-        for (var s = MathF.Floor(max); ; s -= 1f)
+        // Whole sizes for canvas labels; finer steps for labels sized in world units (a brick's count).
+        var step = MathF.Min(1f, max / 32f);
+        for (var s = max >= 1f ? MathF.Floor(max) : max; ; s -= step)
         {
             var candidate = MathF.Max(s, MinSize);
-            layout.Build(spans, fontSize, candidate / fontSize, size.X, size.Y, Wrap, Alignment, measurer);
+            layout.Build(spans, fontSize, candidate / fontSize, box.X, box.Y, wrap, Alignment, measurer);
             AppliedSize = candidate;
-            if (candidate <= MinSize || (layout.Height <= size.Y + 1e-3f && layout.Width <= size.X + 1e-3f)) return;
+            if (Fits(layout, box, candidate, measurer)) return true;
+            if (candidate <= MinSize) return false;
         }
+    }
+
+    /// <summary>
+    /// Whether a layout stays inside a box (a hair of rounding allowed). The leading under the last line is
+    /// room between lines, not ink, so it may stick out.
+    /// </summary>
+    public static bool Fits(TextLayout layout, Vector2 box, float size, ITextMeasurer measurer)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(measurer);
+        var leading = MathF.Max(0f, measurer.LineHeight(size) - size);
+        return layout.Height - leading <= box.Y + 1e-3f && layout.Width <= box.X + 1e-3f;
     }
 
     private readonly record struct LayoutKey(string? Value, float FontSize, Vector2 Box, TextAnchor Alignment, bool Wrap,

@@ -1,10 +1,12 @@
+using System.Globalization;
 using Engine.Rendering;
 
 namespace Engine.UI;
 
 /// <summary>
-/// Breaks styled spans into lines that fit a width (at spaces; a word longer than the line stays whole;
-/// spaces at the start of a wrapped line are dropped), and aligns the lines in a box. Sizes are in the
+/// Breaks styled spans into lines that fit a width (at spaces; a word longer than a whole line, such as
+/// unspaced Thai, breaks between its letters, never between a letter and its marks; spaces at the start
+/// of a wrapped line are dropped), and aligns the lines in a box. Sizes are in the
 /// units of the box; the measurer is asked at those sizes.
 /// </summary>
 public sealed class TextLayout
@@ -58,16 +60,19 @@ public sealed class TextLayout
                 var piece = text.AsSpan(i, j - i);
                 i = j;
                 var width = measurer.MeasureWidth(piece, size, span.Style);
+                if (!isSpace && wrap && width > boxWidth + 1e-3f)
+                {
+                    AddBrokenWord(piece, size, span, boxWidth, measurer);
+                    wrapped = true;
+                    continue;
+                }
                 if (!isSpace && wrap && HasWord() && x + width > boxWidth + 1e-3f)
                 {
                     EndLine(size, measurer);
                     wrapped = true;
                 }
                 if (isSpace && wrapped && runs.Count == lineStart) continue;
-                runs.Add(new TextRun(piece.ToString(), x, top, size, span.Style, span.Color));
-                widths.Add(width);
-                x += width;
-                lineHeight = MathF.Max(lineHeight, measurer.LineHeight(size));
+                AddRun(piece, width, size, span, measurer);
             }
         }
         EndLine(size, measurer);
@@ -76,6 +81,38 @@ public sealed class TextLayout
         foreach (var line in lines) Width = MathF.Max(Width, line.Width);
         Height = top;
         Align(boxWidth, boxHeight, alignment);
+    }
+
+    /// <summary>Places a word wider than the box on lines of its own, cut between grapheme clusters.</summary>
+    private void AddBrokenWord(ReadOnlySpan<char> word, float size, TextSpan span, float boxWidth, ITextMeasurer measurer)
+    {
+        if (HasWord()) EndLine(size, measurer);
+        var start = 0;
+        var end = 0;
+        var fitting = 0f;
+        while (end < word.Length)
+        {
+            var next = end + StringInfo.GetNextTextElementLength(word[end..]);
+            var width = measurer.MeasureWidth(word[start..next], size, span.Style);
+            if (end > start && x + width > boxWidth + 1e-3f)
+            {
+                AddRun(word[start..end], fitting, size, span, measurer);
+                EndLine(size, measurer);
+                start = end;
+                width = measurer.MeasureWidth(word[start..next], size, span.Style);
+            }
+            fitting = width;
+            end = next;
+        }
+        AddRun(word[start..], fitting, size, span, measurer);
+    }
+
+    private void AddRun(ReadOnlySpan<char> piece, float width, float size, TextSpan span, ITextMeasurer measurer)
+    {
+        runs.Add(new TextRun(piece.ToString(), x, top, size, span.Style, span.Color));
+        widths.Add(width);
+        x += width;
+        lineHeight = MathF.Max(lineHeight, measurer.LineHeight(size));
     }
 
     private bool HasWord()

@@ -37,7 +37,7 @@ public static class UiFactory
         rect.AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>A label that lets touches through to what is under it.</summary>
+    /// <summary>A label that lets touches through to what is under it, and shrinks (then wraps) to fit its box.</summary>
     public static Text Label(RectTransform rect, string value, float fontSize, Color color, FontStyle style, TextAnchor alignment)
     {
         var text = rect.GameObject.AddComponent<Text>();
@@ -47,6 +47,7 @@ public static class UiFactory
         text.FontStyle = style;
         text.Alignment = alignment;
         text.RaycastTarget = false;
+        text.ShrinkToFit();
         return text;
     }
 }

@@ -27,6 +27,7 @@ internal sealed class AutoplayCardPresser : Component
     private double shownSince;
     private Selectable? blocked;
     private double blockedSince;
+    private bool gaveUp;
 
     public int Presses { get; private set; }
 
@@ -84,12 +85,21 @@ internal sealed class AutoplayCardPresser : Component
         {
             blocked = button;
             blockedSince = now;
+            gaveUp = false;
             return;
         }
-        if (now - blockedSince < WaitTimeoutSeconds) return;
-        Log.Warning(GaveUpMessage, button.GameObject.Name, now - blockedSince);
+        // Once per stall: a button that stays covered (behind an advertisement, say) is not reported again.
+        if (gaveUp || now - blockedSince < WaitTimeoutSeconds) return;
+        gaveUp = true;
+        Log.Warning(GaveUpMessage, NameOf(button), now - blockedSince);
         target.GiveUp?.Invoke();
-        blocked = null;
+    }
+
+    // The button's own object is often its drawn face; its parent carries the name a reader knows.
+    private static string NameOf(Selectable button)
+    {
+        var parent = button.Transform.Parent;
+        return parent is null ? button.GameObject.Name : parent.GameObject.Name + "/" + button.GameObject.Name;
     }
 
     private static bool Showing(Selectable button) => button.GameObject.ActiveInHierarchy && button.IsInteractable();

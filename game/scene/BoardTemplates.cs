@@ -26,6 +26,19 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
     private const float CellSide = 0.94f;
     private const float SpriteFill = 116f / 128f; // the cell art leaves a transparent margin
 
+    // Counts in grid steps: at the default window a step is 60 px, and the digits are 0.714 of the size
+    // high, so these give digits of 17 and 16 px.
+    private const float SquareNumberSize = 0.40f;
+    private const float TriangleNumberSize = 0.38f;
+    // How wide a triangle's count may grow before it shrinks (two digits fit; three shrink).
+    private const float TriangleNumberWidth = 0.46f;
+    // From the right angle to the centre of the count and of the face's ink, along the legs.
+    private static readonly Vector2 TriangleNumberFromCorner = new(0.268f, 0.186f);
+    private static readonly Vector2 TriangleFaceFromCorner = new(0.177f, 0.41f);
+    private const float TriangleFaceWidth = 0.30f;
+    // The face art's ink sits above the middle of its square by this share of its width.
+    private const float FaceInkRise = 0.082f;
+
     public void Register(TemplateRegistry templates)
     {
         templates.Register(TemplatePaths.Square, (scene, parent) => Square(scene, parent));
@@ -46,7 +59,7 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector2(CellSide * SpriteFill + 0.02f);
         Body(cell, root, "Square", "Sprites/Cells/square", "Sprites/Cells/square_border", 0f,
-            new CellDecal(0.64f, new Vector2(0f, 0.11f), 0.33f, new Vector2(0f, -0.26f)));
+            new CellDecal(0.62f, new Vector2(0f, 0.07f), SquareNumberSize, new Vector2(0f, -0.225f), 0.72f));
         return root;
     }
 
@@ -58,11 +71,15 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         var corners = new[] { new Vector2(-h, -h), new Vector2(h, -h), new Vector2(-h, h) };
         var collider = root.AddComponent<PolygonCollider>();
         collider.Points = corners.Select(p => Rotate(p, degrees)).ToArray();
-        // Face and number stack inside the inscribed circle, which sits towards the right angle.
-        var inradius = h * (2f - MathF.Sqrt(2f));
-        var centre = Rotate(new Vector2(inradius - h, inradius - h), degrees);
+        // The number sits in the right angle, where the triangle is widest, the face beside it along the
+        // upright leg: both mirror with the corner, so a count stays large whichever way the brick is turned.
+        var corner = Rotate(new Vector2(-h, -h), degrees);
+        var away = new Vector2(-MathF.Sign(MathF.Round(corner.X, 3)), -MathF.Sign(MathF.Round(corner.Y, 3)));
+        var number = corner + away * TriangleNumberFromCorner;
+        var faceInk = corner + away * TriangleFaceFromCorner;
         Body(cell, root, "Triangle", "Sprites/Cells/triangle", "Sprites/Cells/triangle_border", degrees,
-            new CellDecal(0.38f, centre + new Vector2(0f, 0.07f), 0.24f, centre + new Vector2(0f, -0.15f)));
+            new CellDecal(TriangleFaceWidth, faceInk - new Vector2(0f, FaceInkRise * TriangleFaceWidth), TriangleNumberSize,
+                number, TriangleNumberWidth));
         return root;
     }
 
@@ -86,8 +103,12 @@ internal sealed class BoardTemplates(WorldKit kit, AudioParts audio)
         // Face and number ride on the body so the knock moves them too, but stay upright.
         var face = kit.Renderer(root.Scene.CreateObject("Face", body.Transform), "Sprites/Faces/mood0", Color.White, SortingOrders.CellFace);
         PlaceUpright(face.Transform, body.Transform, decal.FacePosition, kit.ScaleFor("Sprites/Faces/mood0", decal.FaceWidth));
-        var number = kit.Label(body.Transform, "Number", Vector2.Zero, new Vector2(0.9f, decal.NumberSize * 1.2f), decal.NumberSize,
-            GameLook.Ink, SortingOrders.CellNumber);
+        var number = kit.Label(body.Transform, "Number", Vector2.Zero, new Vector2(decal.NumberWidth, decal.NumberSize * 1.3f),
+            decal.NumberSize, GameLook.Ink, SortingOrders.CellNumber);
+        // Long counts shrink to the room the shape has instead of running over its edges.
+        number.BestFit = true;
+        number.MaxSize = decal.NumberSize;
+        number.MinSize = decal.NumberSize * 0.6f;
         PlaceUpright(number.Transform.Parent!, body.Transform, decal.NumberPosition, 1f);
 
         // The burst swells the sun object to a fixed scale; the sun inside is sized so that at its peak it covers

@@ -40,6 +40,9 @@ internal sealed class UiKit(Scene scene, Func<string, Sprite?> sprites)
         return image;
     }
 
+    /// <summary>Room kept free at each end of a button, as a share of its height (the ends are half circles).</summary>
+    public const float CaptionPadding = 0.32f;
+
     public Text Label(RectTransform rect, string value, float size, Color color, FontStyle style = FontStyle.Bold,
         TextAnchor alignment = TextAnchor.MiddleCenter) =>
         UiFactory.Label(rect, value, size, color, style, alignment);
@@ -53,14 +56,20 @@ internal sealed class UiKit(Scene scene, Func<string, Sprite?> sprites)
         var faceRect = Stretch("Face", root.Transform);
         var image = Panel(faceRect, face, size.Y * 0.5f);
 
+        // The caption keeps clear of the round ends and of the icon, and shrinks (then wraps) to fit.
+        var pad = size.Y * CaptionPadding;
         var captionRect = Stretch("Caption", faceRect.Transform);
-        Label(captionRect, caption, size.Y * 0.42f, Color.White);
+        var left = pad;
         if (iconPath is not null)
         {
-            var icon = Rect("Icon", faceRect.Transform, new Vector2(size.Y * 0.42f), new Vector2(-size.X * 0.2f, 0f));
+            var iconSize = size.Y * 0.42f;
+            var icon = Rect("Icon", faceRect.Transform, new Vector2(iconSize), new Vector2(-size.X * 0.5f + pad + iconSize * 0.5f, 0f));
             Picture(icon, iconPath);
-            captionRect.AnchoredPosition = new Vector2(size.Y * 0.22f, 0f);
+            left += iconSize + size.Y * 0.12f;
         }
+        captionRect.SizeDelta = new Vector2(-(left + pad), 0f);
+        captionRect.AnchoredPosition = new Vector2((left - pad) * 0.5f, 0f);
+        Label(captionRect, caption, size.Y * 0.42f, Color.White);
 
         var button = faceRect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;

@@ -38,7 +38,7 @@ public static class AdLoadingTemplate
             image.RaycastTarget = false;
         }
 
-        var label = UiParts.Rect(scene, card.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(340f, 50f));
+        var label = UiParts.Rect(scene, card.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(300f, 50f));
         UiParts.LocalizedLabel(label, "AD_LOADING", 28f, ViewSkin.TitleInk);
 
         var close = UiParts.Button(scene, card.Transform, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 70f),

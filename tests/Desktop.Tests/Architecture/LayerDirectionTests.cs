@@ -29,17 +29,15 @@ public class LayerDirectionTests
     {
         ["Engine"] = Layer.Engine,
         ["Kelvo"] = Layer.Framework,
+        ["KelvoCore"] = Layer.Framework,
         ["Dunmor"] = Layer.Framework,
         ["Tamsel"] = Layer.Game,
         ["Orvane"] = Layer.Game,
         ["Desktop"] = Layer.Desktop,
     };
 
-    // Types still waiting to move to the project of their layer. The list only shrinks: an entry that no
-    // longer applies fails the test, so whoever moves the type removes it here.
-    private static readonly HashSet<string> NotYetMoved =
-    [
-    ];
+    // Namespaces the compiler and the runtime put into every assembly.
+    private static readonly string[] PlatformRoots = ["", "System", "Microsoft"];
 
     public static TheoryData<string> Assemblies => new(AssemblyLayers.Keys);
 
@@ -71,10 +69,16 @@ public class LayerDirectionTests
         {
             var type = reader.GetTypeDefinition(handle);
             var ns = reader.GetString(type.Namespace);
-            if (LayerOf(ns) is not { } layer) continue;
+            var name = $"{ns}.{reader.GetString(type.Name)}";
+            if (LayerOf(ns) is not { } layer)
+            {
+                // A production namespace this map does not know would escape the check.
+                if (production && !PlatformRoots.Contains(Root(ns))) wrong.Add($"{assembly} declares {name} of no known layer");
+                continue;
+            }
             // Production types live in their own layer's namespaces; tests may live anywhere at or below.
             var misplaced = production ? layer != own : layer > own;
-            if (misplaced) wrong.Add($"{assembly} declares {ns}.{reader.GetString(type.Name)}");
+            if (misplaced) wrong.Add($"{assembly} declares {name}");
         }
         foreach (var handle in reader.TypeReferences)
         {
@@ -84,17 +88,12 @@ public class LayerDirectionTests
                 wrong.Add($"{assembly} names {ns}.{reader.GetString(type.Name)}");
         }
 
-        var unexpected = wrong.Where(w => !NotYetMoved.Contains(w)).ToList();
-        Assert.True(unexpected.Count == 0, $"{assembly} ({own}) holds types of another layer:\n" + string.Join("\n", unexpected));
-        var stale = NotYetMoved.Where(w => w.StartsWith(assembly + " ", StringComparison.Ordinal) && !wrong.Contains(w)).ToList();
-        Assert.True(stale.Count == 0, "moved to their layer, remove from the list: " + string.Join(", ", stale));
+        Assert.True(wrong.Count == 0, $"{assembly} ({own}) holds types of another layer:\n" + string.Join("\n", wrong));
     }
 
-    private static Layer? LayerOf(string ns)
-    {
-        var root = ns.Split('.')[0];
-        return NamespaceLayers.TryGetValue(root, out var layer) ? layer : null;
-    }
+    private static string Root(string ns) => ns.Split('.')[0];
+
+    private static Layer? LayerOf(string ns) => NamespaceLayers.TryGetValue(Root(ns), out var layer) ? layer : null;
 
     private static PEReader Open(string assembly)
     {

@@ -42,20 +42,39 @@ public sealed class SandboxTests : IDisposable
 
     private SandboxBalls Balls => app.CurrentScene!.FindObjectOfType<SandboxBalls>()!;
 
-    [Fact]
-    public void Balls_keep_their_speed_and_stay_inside_the_field_for_a_minute()
+    /// <summary>Whether a ball lies wholly inside the field's art, a rectangle with quarter-ellipse corners.</summary>
+    private static bool InsideTheArt(Vector2 p)
     {
-        var limit = SandboxPlayfield.HalfWidth - SandboxPlayfield.BallRadius + 1e-3f;
+        const float r = SandboxPlayfield.BallRadius;
+        const float slack = 1e-3f;
+        if (MathF.Abs(p.X) > SandboxPlayfield.HalfWidth - r + slack || p.Y > SandboxPlayfield.Top - r + slack) return false;
+        var rx = SandboxPlayfield.CornerRadiusX;
+        var ry = SandboxPlayfield.CornerRadiusY;
+        var dx = MathF.Abs(p.X) - (SandboxPlayfield.HalfWidth - rx);
+        var dy = MathF.Max(p.Y - (SandboxPlayfield.Top - ry), SandboxPlayfield.FieldBottom + ry - p.Y);
+        if (dx <= 0f || dy <= 0f) return true;
+        // Near enough for corners this round: the ellipse shrunk by the ball's radius.
+        var ex = dx / (rx - r);
+        var ey = dy / (ry - r);
+        return ex * ex + ey * ey <= 1.01f;
+    }
+
+    [Fact]
+    public void Balls_keep_their_speed_and_stay_inside_the_field_art_rounded_corners_included_for_a_minute()
+    {
+        var cornerVisits = 0;
         for (var second = 0; second < 60; second++)
         {
             Run(60);
             foreach (var ball in Balls.Balls)
             {
                 Assert.Equal(SandboxBalls.Speed, ball.Speed, 3);
-                Assert.InRange(ball.Position.X, -limit, limit);
-                Assert.InRange(ball.Position.Y, SandboxPlayfield.Floor, SandboxPlayfield.Top);
+                Assert.True(InsideTheArt(ball.Position), $"ball at {ball.Position} is outside the field's art");
+                if (MathF.Abs(ball.Position.X) > SandboxPlayfield.HalfWidth - SandboxPlayfield.CornerRadiusX &&
+                    ball.Position.Y > SandboxPlayfield.Top - SandboxPlayfield.CornerRadiusY) cornerVisits++;
             }
         }
+        Assert.True(cornerVisits > 0, "no ball went into a top corner in a minute");
         var hits = app.CurrentScene!.FindObjectsOfType<HitPulse>().Sum(p => p.Hits);
         Assert.True(hits > 0, "no ball touched a box or triangle in a minute");
     }

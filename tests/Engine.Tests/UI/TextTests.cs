@@ -38,10 +38,11 @@ public class TextTests
     [InlineData("aa bb cc", 30f, true, "aa bb|cc")]
     [InlineData("aa bb cc", 1000f, true, "aa bb cc")]
     [InlineData("aa bb cc", 10f, false, "aa bb cc")]
-    [InlineData("aaaaaaaaaa b", 20f, true, "aaaaaaaaaa|b")]
+    [InlineData("aaaaaaaaaa b", 20f, true, "aaaa|aaaa|aa b")] // a word wider than the line breaks between letters
+    [InlineData("\u0E01\u0E34\u0E19\u0E02\u0E49\u0E32\u0E27", 20f, true, "\u0E01\u0E34\u0E19|\u0E02\u0E49\u0E32\u0E27")] // กินข้าว: marks stay on their letter
     [InlineData("one\ntwo", 1000f, true, "one|two")]
     [InlineData("", 100f, true, "")]
-    public void Wrapping_breaks_at_spaces_to_fit_the_width(string text, float width, bool wrap, string expected)
+    public void Wrapping_breaks_at_spaces_and_inside_words_longer_than_the_line(string text, float width, bool wrap, string expected)
     {
         var layout = new TextLayout();
         var spans = new List<TextSpan> { new(text, FontStyle.Normal, null, null) };

@@ -6,6 +6,7 @@ using Kelvo.Core.SessionData;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Ads.Banner;
 using Kelvo.Core.Util.Ads.Interstitial;
 using Kelvo.Core.Util.Ads.Interstitial.Conditions;
 using Kelvo.Core.Util.Ads.Rewarded;
@@ -57,6 +58,8 @@ public sealed class AdsInstallerTests
 
         Assert.IsType<AdMobRewardedAdProvider>(container.Resolve<IRewardedAdProvider>());
         Assert.IsType<AdMobInterstitialAdProvider>(container.Resolve<IInterstitialAdProvider>());
+        var banner = Assert.IsType<AdMobBannerAdProvider>(container.Resolve<IBannerAdProvider>());
+        banner.Init();
         Assert.IsType<PlayRewardedVideoCommand>(container.Resolve<IPlayRewardedVideoCommand>());
         Assert.IsType<PlayInterstitialVideoCommand>(container.Resolve<IPlayInterstitialVideoCommand>());
         Assert.IsType<InterstitialController>(container.Resolve<IInterstitialController>());
@@ -66,5 +69,9 @@ public sealed class AdsInstallerTests
         Assert.Equal([container.Resolve<IRewardedAdProvider>(), (object)container.Resolve<IInterstitialAdProvider>()], tickedProviders);
         var shipped = new ResourceStore(ResourceStore.DefaultRoot).LoadAsset<Kelvo.Core.Config.DebugConfig>(AdsInstaller.DebugConfigPath)!;
         Assert.Equal(shipped.TestDeviceIds, container.Resolve<AdRequestProvider>().GetBuilderWithTestIds().TestDevices);
+
+        // The container's end takes the banner down with it.
+        container.Dispose();
+        Assert.True(Assert.Single(ads.Sdk.Banners).Destroyed);
     }
 }
