@@ -10,6 +10,7 @@ public static class Program
         ["render"] = Rendering.RenderBench.Run,
         ["savefaults"] = SaveFaults.SaveFaultsHarness.Run,
         ["board"] = Board.BoardFrameBenchmark.Run,
+        ["board-video"] = Board.BoardFrameBenchmark.RunWithVideo,
         ["sandbox"] = Sandbox.SandboxAllocationBench.Run,
         ["composition"] = args => { Composition.CompositionBench.Run(args); return 0; },
         ["balancing"] = Balancing.BalancingRun.Run,

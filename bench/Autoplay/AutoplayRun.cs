@@ -20,7 +20,7 @@ public static class AutoplayRun
 {
     public const int DefaultLevels = 20;
 
-    /// <summary>Ads count down in real time while the frames run on; this bounds a run that hangs.</summary>
+    /// <summary>Bounds a run that hangs.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(5);
 
     public static int Run(string[] args)

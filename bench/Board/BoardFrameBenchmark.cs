@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
 using Desktop.Hosting;
+using Desktop.Video;
 using Engine.App;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
+using Engine.Video;
+using Kelvo.Core.Util.Promo;
 using Orvane.Pexil;
 using Tamsel.GameScene;
 
@@ -29,7 +32,21 @@ public static class BoardFrameBenchmark
     // Past the launcher's last speed-up (9 s in flight).
     private const int WarmUpFrames = 600;
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, video: null);
+
+    /// <summary>The same board with the promotion video playing: ffmpeg decodes it, the frames reach a render texture.</summary>
+    public static int RunWithVideo(string[] args)
+    {
+        var video = Path.Combine(AppContext.BaseDirectory, "content", "videos", "pebble-garden.mp4");
+        if (!File.Exists(video))
+        {
+            Console.Error.WriteLine($"board-video: no video at {video}");
+            return 2;
+        }
+        return Run(args, video);
+    }
+
+    private static int Run(string[] args, string? video)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 1800;
         var data = Path.Combine(Path.GetTempPath(), "tamsel-bench-" + Guid.NewGuid().ToString("N"));
@@ -50,6 +67,7 @@ public static class BoardFrameBenchmark
             var scene = app.OpenScreen(GameScreen.Name);
             var board = new BenchBoard(scene);
             var player = board.Shoot();
+            var promo = video is null ? null : PlayVideo(scene, video);
 
             for (var i = 0; i < WarmUpFrames; i++)
             {
@@ -76,7 +94,9 @@ public static class BoardFrameBenchmark
             Console.WriteLine($"board: {board.Hits / (double)frames:0.0} brick hits and {board.Bursts / (double)frames:0.00} bursts per frame");
             Console.WriteLine($"board: frame mean {mean:0.00} % of 16.7 ms (target < {MeanTarget} %), p99 {p99:0.00} % (target < {P99Target} %)");
             Console.WriteLine($"board: {allocated / (double)frames / 1024.0:0.0} KB allocated per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
-            var ok = mean < MeanTarget && p99 < P99Target;
+            if (promo is not null)
+                Console.WriteLine($"board: promotion video playing, {promo.FramesShown} video frames shown in the timed frames and warm-up");
+            var ok = mean < MeanTarget && p99 < P99Target && promo is not { FramesShown: 0 };
             Console.WriteLine(ok ? "board: targets met" : "board: targets missed");
             return ok ? 0 : 1;
         }
@@ -84,6 +104,17 @@ public static class BoardFrameBenchmark
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private static VideoPlayer PlayVideo(Scene scene, string file)
+    {
+        var player = scene.CreateObject("PromoVideo").AddComponent<VideoPlayer>();
+        player.Backend = new FfmpegVideoBackend();
+        player.TargetTexture = new RenderTexture(PromoComponent.VideoSize, PromoComponent.VideoSize);
+        player.Url = file;
+        player.IsLooping = true;
+        player.Play();
+        return player;
     }
 
     /// <summary>One frame as the host runs it: input, the frame loop, then the audio voices.</summary>

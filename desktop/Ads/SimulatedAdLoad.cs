@@ -4,7 +4,7 @@ namespace Desktop.Ads;
 /// The load state of one simulated full-screen ad: a load is answered after the configured delay with a
 /// fill or a failure; a show uses the loaded ad up. Safe to use from the caller's and the network's threads.
 /// </summary>
-internal sealed class SimulatedAdLoad(SimulatedAdNetworkSettings settings)
+internal sealed class SimulatedAdLoad(SimulatedAdNetworkSettings settings, SimulatedAdClock clock)
 {
     private const int Idle = 0;
     private const int Loading = 1;
@@ -14,11 +14,11 @@ internal sealed class SimulatedAdLoad(SimulatedAdNetworkSettings settings)
 
     public bool IsLoaded => Volatile.Read(ref state) == Loaded;
 
-    /// <summary>Starts a load unless one is under way or an ad is waiting; answers on a worker thread.</summary>
+    /// <summary>Starts a load unless one is under way or an ad is waiting; answers once the load delay has passed on the clock.</summary>
     public void Start(Action onLoaded, Action<string> onFailed)
     {
         if (Interlocked.CompareExchange(ref state, Loading, Idle) != Idle) return;
-        SimulatedDelay.After(settings.LoadDelaySeconds, () =>
+        clock.After(settings.LoadDelaySeconds, () =>
         {
             if (settings.Fill)
             {

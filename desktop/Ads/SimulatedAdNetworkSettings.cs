@@ -5,7 +5,7 @@ public sealed class SimulatedAdNetworkSettings
 {
     public const string ResourcePath = "Data/Ads/SimulatedAdNetwork";
 
-    /// <summary>Seconds (real time) between a load request and its answer.</summary>
+    /// <summary>Seconds of the game's unscaled time between a load request and its answer.</summary>
     public double LoadDelaySeconds { get; set; } = 1.0;
 
     /// <summary>True: every load is filled; false: every load fails with <see cref="NoFillMessage"/>.</summary>

@@ -2,9 +2,9 @@ namespace Desktop.Ads;
 
 /// <summary>
 /// Plays a shown full-screen ad: on the attached screen when there is one, else by itself for the configured
-/// show time (headless runs). The ad's notifications always go out on worker threads, as a phone's SDK sends them.
+/// show time (headless runs). The ad's notifications go out in order on the network's clock.
 /// </summary>
-internal sealed class SimulatedAdPresenter(SimulatedAdNetworkSettings settings)
+internal sealed class SimulatedAdPresenter(SimulatedAdNetworkSettings settings, SimulatedAdClock clock)
 {
     private ISimulatedAdScreen? screen;
 
@@ -17,11 +17,11 @@ internal sealed class SimulatedAdPresenter(SimulatedAdNetworkSettings settings)
     /// <summary>Opens the ad; <paramref name="finished"/> follows once it was watched to the end, <paramref name="closed"/> when it goes.</summary>
     public void Play(SimulatedAdKind kind, string adUnitId, Action opening, Action finished, Action closed)
     {
-        var opened = SimulatedDelay.After(0, opening);
+        var opened = clock.After(0, opening);
         var target = Screen;
         if (target is null)
         {
-            SimulatedDelay.After(opened, settings.ShowSeconds, () =>
+            clock.After(opened, settings.ShowSeconds, () =>
             {
                 finished();
                 closed();
@@ -33,7 +33,7 @@ internal sealed class SimulatedAdPresenter(SimulatedAdNetworkSettings settings)
         var gate = new object();
         void Send(Action notification)
         {
-            lock (gate) last = SimulatedDelay.After(last, 0, notification);
+            lock (gate) last = clock.After(last, 0, notification);
         }
         target.Present(new SimulatedAdShow(kind, adUnitId, settings.ShowSeconds, () => Send(finished), () => Send(closed)));
     }

@@ -6,12 +6,15 @@ namespace Desktop.Ads;
 public sealed class SimulatedBannerView : IBannerView
 {
     private readonly SimulatedAdNetworkSettings settings;
+    private readonly SimulatedAdClock clock;
     private volatile bool filled;
     private volatile bool hidden;
     private volatile bool destroyed;
 
-    internal SimulatedBannerView(string adUnitId, AdSize size, AdPosition position, SimulatedAdNetworkSettings settings)
+    internal SimulatedBannerView(string adUnitId, AdSize size, AdPosition position, SimulatedAdNetworkSettings settings,
+        SimulatedAdClock clock)
     {
+        this.clock = clock;
         AdUnitId = adUnitId;
         Size = size;
         Position = position;
@@ -31,7 +34,7 @@ public sealed class SimulatedBannerView : IBannerView
     {
         ArgumentNullException.ThrowIfNull(request);
         if (destroyed) return;
-        SimulatedDelay.After(settings.LoadDelaySeconds, () => filled = settings.Fill);
+        clock.After(settings.LoadDelaySeconds, () => filled = settings.Fill);
     }
 
     public float GetHeightInPixels() => settings.BannerHeightPixels;

@@ -6,7 +6,7 @@ namespace Desktop.Ads;
 /// <summary>
 /// One simulated interstitial: a show opens at once and closes when the player closes it
 /// (by itself after the show time when no screen is attached). Nothing is raised
-/// once it has been destroyed. Notifications arrive on worker threads.
+/// once it has been destroyed. Notifications come as they fall due on the network's clock.
 /// </summary>
 public sealed class SimulatedInterstitialAd : IInterstitialAd
 {
@@ -14,11 +14,12 @@ public sealed class SimulatedInterstitialAd : IInterstitialAd
     private readonly SimulatedAdLoad load;
     private volatile bool destroyed;
 
-    internal SimulatedInterstitialAd(string adUnitId, SimulatedAdNetworkSettings settings, SimulatedAdPresenter presenter)
+    internal SimulatedInterstitialAd(string adUnitId, SimulatedAdNetworkSettings settings, SimulatedAdPresenter presenter,
+        SimulatedAdClock clock)
     {
         AdUnitId = adUnitId;
         this.presenter = presenter;
-        load = new SimulatedAdLoad(settings);
+        load = new SimulatedAdLoad(settings, clock);
     }
 
     public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;

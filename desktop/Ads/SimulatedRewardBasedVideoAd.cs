@@ -6,7 +6,7 @@ namespace Desktop.Ads;
 /// <summary>
 /// The simulated rewarded video: a show opens at once, rewards once watched to the end and closes
 /// when the player closes it (by itself after the show time when no screen is attached).
-/// Notifications arrive on worker threads.
+/// Notifications come as they fall due on the network's clock.
 /// </summary>
 public sealed class SimulatedRewardBasedVideoAd : IRewardBasedVideoAd
 {
@@ -14,11 +14,11 @@ public sealed class SimulatedRewardBasedVideoAd : IRewardBasedVideoAd
     private readonly SimulatedAdPresenter presenter;
     private readonly SimulatedAdLoad load;
 
-    internal SimulatedRewardBasedVideoAd(SimulatedAdNetworkSettings settings, SimulatedAdPresenter presenter)
+    internal SimulatedRewardBasedVideoAd(SimulatedAdNetworkSettings settings, SimulatedAdPresenter presenter, SimulatedAdClock clock)
     {
         this.settings = settings;
         this.presenter = presenter;
-        load = new SimulatedAdLoad(settings);
+        load = new SimulatedAdLoad(settings, clock);
     }
 
     public event EventHandler? OnAdLoaded;

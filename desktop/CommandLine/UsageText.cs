@@ -18,8 +18,9 @@ public static class UsageText
           --seed N             seed of the random generator
           --scene NAME         which screen to open, in any case: "game" (the default), "sandbox"
                                (the engine at work), "dialogs" (every dialog and the simulated
-                               ads in turn), "content" (downloaded looks) or "Error" (the page
-                               shown when the game cannot go on)
+                               ads in turn), "settings" (the settings screen with the promotion
+                               panel), "content" (downloaded looks) or "Error" (the page shown
+                               when the game cannot go on)
           --autoplay           a bot plays: presses the cards' buttons and aims every shot
           --test-lab-scenario N
                                run as the device farm's game-loop scenario N (1 runs the

@@ -53,6 +53,7 @@ public sealed class DesktopAds
 
     public void Install(Scene scene)
     {
+        SimulatedAdClockDriver.Attach(scene, Network);
         if (ShowOnScreen) SimulatedAdScreen.Create(scene, Network);
     }
 }

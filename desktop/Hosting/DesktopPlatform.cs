@@ -2,6 +2,7 @@ using Desktop.Analytics;
 using Desktop.RemoteSettings;
 using Engine.App;
 using Engine.Audio;
+using Engine.Video;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
 using Kelvo.Core.Testing;
@@ -22,14 +23,16 @@ public static class DesktopPlatform
     public static readonly ProductIdentity Product = new("Tamsel", BuildHelper.VersionNumber);
 
     /// <param name="remoteSettings">The remote settings service; by default the data directory's cached document.</param>
+    /// <param name="video">The video decoder; none for a run without a window.</param>
     public static PlatformServices Create(Application app, HostServices host, DesktopRemoteSettings? remoteSettings = null,
-        ITestLabManager? testLab = null) =>
-        Create(app, () => host.Audio, remoteSettings, host.Ads?.Client, testLab, host.Push, host.BundleLocation);
+        ITestLabManager? testLab = null, IVideoBackend? video = null) =>
+        Create(app, () => host.Audio, remoteSettings, host.Ads?.Client, testLab, host.Push, host.BundleLocation, video);
 
     /// <param name="audio">The audio the pause target holds (looked up when it pauses: the window swaps it in).</param>
     /// <param name="bundleLocation">Where asset bundles come from instead of the environment's location.</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?> audio, DesktopRemoteSettings? remoteSettings = null,
-        AdMobClient? ads = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null, string? bundleLocation = null) => new()
+        AdMobClient? ads = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null, string? bundleLocation = null,
+        IVideoBackend? video = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -43,5 +46,6 @@ public static class DesktopPlatform
             TestLab = testLab ?? TestLabManager.NormalLaunch,
             Push = push ?? NoPushNotificationSdk.Instance,
             BundleLocation = bundleLocation,
+            Video = video,
         };
 }

@@ -1,6 +1,7 @@
 using Desktop.CommandLine;
 using Desktop.Push;
 using Desktop.RemoteSettings;
+using Desktop.Video;
 using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
@@ -51,7 +52,9 @@ public sealed class GameHost(HostOptions options)
             Push = new DesktopPushService(dataPath),
             BundleLocation = options.BundleLocation,
         };
-        var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario));
+        // Only a window shows the promotion video; a headless run decodes none.
+        var video = options.Headless ? null : new FfmpegVideoBackend();
+        var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);
         ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
         if (options.Scenario is { } scenario) EndToEndRunner.Start(app, ScenarioCatalog.Create(scenario, app));
         var requested = options.Scene ?? ScreenCatalog.DefaultScreen;

@@ -19,6 +19,7 @@ public static class ScreenCatalog
         Add(screens, services, ErrorScreen.Name, ErrorScreen.Build);
         Add(screens, services, DialogGalleryScreen.Name, DialogGalleryScreen.Build);
         Add(screens, services, ContentScreen.Name, (app, scene) => ContentScreen.Build(app, scene, platform));
+        Add(screens, services, SettingsScreen.Name, (app, scene) => SettingsScreen.Build(app, scene, platform));
     }
 
     /// <summary>The registered name that <paramref name="requested"/> stands for, in any case; null when there is none.</summary>

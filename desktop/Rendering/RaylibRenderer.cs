@@ -85,6 +85,7 @@ public sealed class RaylibRenderer(TextureCache textures, TextPainter text) : IR
 
     public void EndFrame()
     {
+        textures.ReleaseUnused();
         if (!clipping) return;
         // Leave the view's own clip in place for whatever the loop draws next.
         SetClip(new ClipCommand(false, default));

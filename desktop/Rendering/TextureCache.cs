@@ -12,6 +12,7 @@ namespace Desktop.Rendering;
 public sealed class TextureCache(ResourceStore resources) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<RenderTexture, (Texture2D Texture, int Version)> produced = new(ReferenceEqualityComparer.Instance);
     private int loads;
 
     /// <summary>How many images were read since the last call; the window loop keeps loading pauses out of game time.</summary>
@@ -25,6 +26,7 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
     /// <summary>The sprite's texture: its resource image, or the image it carries (a sprite from a bundle).</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
+        if (sprite.RenderTexture is { } produced) return TryGet(produced, out texture);
         var path = sprite.TexturePath;
         if (!textures.TryGetValue(path, out var cached))
         {
@@ -34,6 +36,44 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
         }
         texture = cached ?? default;
         return cached is not null;
+    }
+
+    /// <summary>The graphics card's copy of a run-time texture, sent again only when its pixels changed.</summary>
+    public bool TryGet(RenderTexture source, out Texture2D texture)
+    {
+        texture = default;
+        if (source.IsReleased) return false;
+        if (!produced.TryGetValue(source, out var entry))
+        {
+            var blank = Raylib.GenImageColor(source.Width, source.Height, new Color(0, 0, 0, 0));
+            try { entry = (Raylib.LoadTextureFromImage(blank), 0); }
+            finally { Raylib.UnloadImage(blank); }
+            if (!Raylib.IsTextureValid(entry.Texture)) return false;
+            Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(entry.Texture, TextureWrap.Clamp);
+        }
+        if (entry.Version != source.Version)
+        {
+            unsafe
+            {
+                fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+            }
+            entry.Version = source.Version;
+        }
+        produced[source] = entry;
+        texture = entry.Texture;
+        return true;
+    }
+
+    /// <summary>Frees the copies of run-time textures their owners have released.</summary>
+    public void ReleaseUnused()
+    {
+        if (produced.Count == 0) return;
+        foreach (var source in produced.Keys.Where(s => s.IsReleased).ToList())
+        {
+            Raylib.UnloadTexture(produced[source].Texture);
+            produced.Remove(source);
+        }
     }
 
     private Texture2D? Load(string path)
@@ -86,5 +126,7 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
         foreach (var texture in textures.Values)
             if (texture is { } t) Raylib.UnloadTexture(t);
         textures.Clear();
+        foreach (var (texture, _) in produced.Values) Raylib.UnloadTexture(texture);
+        produced.Clear();
     }
 }

@@ -53,7 +53,9 @@ public static class DialogGalleryScreen
         SharedOverlayTemplate.Build(scene, canvas.Transform);
         var adLoading = AdLoadingTemplate.Build(scene, canvas.Transform, skin);
 
-        var adScreen = SimulatedAdScreen.Create(scene, new SimulatedAdNetwork(new SimulatedAdNetworkSettings()));
+        var network = new SimulatedAdNetwork(new SimulatedAdNetworkSettings());
+        SimulatedAdClockDriver.Attach(scene, network);
+        var adScreen = SimulatedAdScreen.Create(scene, network);
 
         var container = CompositionRoot.Compose(scene, new TextInstaller(texts), new GuiInstaller());
         var context = new DialogGalleryContext(container.Resolve<IViewDisplayManager>(), adLoading, adScreen, texts, resources);

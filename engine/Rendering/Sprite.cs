@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -18,7 +19,18 @@ public sealed class Sprite
         Border = border;
     }
 
+    /// <summary>The whole of a texture produced at run time; it has no resource path.</summary>
+    internal Sprite(RenderTexture texture)
+        : this("", texture.Width, texture.Height)
+    {
+        RenderTexture = texture;
+    }
+
     public string Name => Path.GetFileNameWithoutExtension(TexturePath);
+
+    /// <summary>The run-time texture this sprite shows instead of an image resource, if any.</summary>
+    [JsonIgnore]
+    public RenderTexture? RenderTexture { get; }
 
     /// <summary>Resource path of the image, e.g. "Sprites/Balls/cat".</summary>
     public string TexturePath { get; }

@@ -38,6 +38,8 @@ public sealed class Image : Graphic
             context.Render.List.Add(new RectCommand(c, s, r, color, radius));
             return;
         }
+        // A run-time texture with no picture yet leaves what is behind it visible.
+        if (Sprite.RenderTexture is { Version: 0 }) return;
         if (PreserveAspect && Type == ImageType.Simple) rect = FitAspect(rect, Sprite.Region.Size);
         var (center, size, rotation) = PixelQuad(rect, context);
         var sliced = Type == ImageType.Sliced && Sprite.Border != Vector4.Zero;

@@ -14,6 +14,7 @@ using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads.Banner;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Network;
+using Kelvo.Core.Util.Promo;
 
 namespace Kelvo.Installers;
 
@@ -52,11 +53,11 @@ public sealed class CoreInstaller : Installer
         builder.Bind<IAsyncProcessor>().To<AsyncProcessor>().FromNewObject(AsyncProcessor.ObjectName);
         builder.Bind<ITimeProvider>().To<Kelvo.Core.Util.TimeProvider>();
         builder.Bind<IApplicationLifecycle>().To<ApplicationLifecycle>().FromNewObject(ApplicationLifecycle.ObjectName);
-        builder.Bind<AppFinder>();
+        builder.Bind<AppFinder>().FromInstance(new AppFinder(platform.InstalledPackages));
         builder.Bind<LocalizedTextProvider>();
         builder.Bind<ILocalizedTextProvider>().To<LocalizedTextProvider>().FromResolve();
         builder.Bind<IPlayerSessionData>().To<PlayerSessionData>();
-        // PromoProvider (with the initialisable interface) belongs here once the promotion provider exists.
+        builder.Bind<PromoProvider, IInitializable>().To<PromoProvider>();
         builder.Bind<ReviewRequest>().FromInstance(new ReviewRequest(OpenAddress, packageIdentifier,
             hasStoreApp: application.Platform is not RuntimePlatform.Editor));
         builder.Bind<IReviewRequest>().To<ReviewRequest>().FromResolve();

@@ -2,6 +2,7 @@ using Engine.App;
 using Engine.Bundles;
 using Engine.Composition;
 using Engine.Storage;
+using Engine.Video;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Platform;
 using Kelvo.Core.Testing;
@@ -33,5 +34,6 @@ public sealed class PlatformInstaller(Application application, PlatformServices 
         builder.Bind<ITestLabManager>().FromInstance(platform.TestLab);
         builder.Bind<AssetBundleCache>().FromInstance(platform.BundleCache);
         builder.Bind<AdMobClient>().FromInstance(platform.Ads ?? AdMobClient.None());
+        if (platform.Video is not null) builder.Bind<IVideoBackend>().FromInstance(platform.Video);
     }
 }

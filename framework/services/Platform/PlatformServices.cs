@@ -1,6 +1,7 @@
 using Engine.App;
 using Engine.Bundles;
 using Engine.Storage;
+using Engine.Video;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
@@ -46,6 +47,13 @@ public sealed class PlatformServices
 
     /// <summary>The push-notification client; by default a platform without push notifications.</summary>
     public IPushNotificationSdk Push { get; init; } = NoPushNotificationSdk.Instance;
+
+    /// <summary>The package names of the applications installed on the device; none on the desktop.</summary>
+    public Func<IReadOnlyList<string>> InstalledPackages { get; init; } = static () => [];
+
+    /// <summary>Decodes videos for the promotion panel; null when this run shows none (headless).</summary>
+    public IVideoBackend? Video { get; init; }
+
     /// <summary>The device farm's game-loop launch: whether this run is a testing scenario, and which.</summary>
     public ITestLabManager TestLab { get; init; } = TestLabManager.NormalLaunch;
 

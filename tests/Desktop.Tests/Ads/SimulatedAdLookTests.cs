@@ -117,7 +117,8 @@ public sealed class SimulatedAdLookTests
         var thai = new TableTextProvider(Language.th);
         var strip = SimulatedAdScreen.Create(fixture.Scene, network, new SimulatedAdTexts(thai)).GetComponent<SimulatedBannerStrip>()!;
         network.CreateBannerView("unit-b", AdSize.SmartBanner, AdPosition.Top).LoadAd(new AdRequest.Builder().Build());
-        Assert.True(SpinWait.SpinUntil(() => network.Banner!.IsVisible, TimeSpan.FromSeconds(5)));
+        network.Clock.Advance(0);
+        Assert.True(network.Banner!.IsVisible);
         fixture.Run();
 
         Assert.True(strip.IsShown);

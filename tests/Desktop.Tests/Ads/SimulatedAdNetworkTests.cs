@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Desktop.Ads;
 using Kelvo.Core.Util.Ads.Sdk;
 
@@ -8,9 +7,10 @@ public class SimulatedAdNetworkTests
 {
     private static readonly AdRequest Request = new AdRequest.Builder().Build();
 
-    private readonly BlockingCollection<(string Event, int Thread)> events = new();
+    private readonly List<(string Event, int Thread)> events = new();
+    private SimulatedAdNetwork network = null!;
 
-    private static SimulatedAdNetwork Network(bool fill, double showSeconds = 0) => new(new SimulatedAdNetworkSettings
+    private SimulatedAdNetwork Network(bool fill, double showSeconds = 0) => network = new(new SimulatedAdNetworkSettings
     {
         LoadDelaySeconds = 0.01,
         Fill = fill,
@@ -21,8 +21,10 @@ public class SimulatedAdNetworkTests
 
     private void Record(string name) => events.Add((name, Environment.CurrentManagedThreadId));
 
-    private string[] Take(int count) =>
-        Enumerable.Range(0, count).Select(_ => events.TryTake(out var e, TimeSpan.FromSeconds(5)) ? e.Event : "(timeout)").ToArray();
+    private string[] Events => events.Select(e => e.Event).ToArray();
+
+    /// <summary>Moves the network's clock on, as frames of the game's unscaled time do.</summary>
+    private void Advance(double seconds) => network.Clock.Advance(seconds);
 
     private void Watch(IRewardBasedVideoAd ad)
     {
@@ -34,19 +36,25 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
-    public void A_filled_rewarded_video_loads_then_opens_rewards_and_closes_from_another_thread()
+    public void A_filled_rewarded_video_loads_once_its_delay_has_passed_on_the_clock_then_opens_rewards_and_closes()
     {
         var ad = Network(fill: true).RewardBasedVideoAd;
         Watch(ad);
 
         ad.LoadAd(Request, "unit");
-        Assert.Equal(["loaded"], Take(1));
+        Advance(0.006);
+        Assert.Empty(events);
+        Advance(0.006);
+        Assert.Equal(["loaded"], Events);
         Assert.True(ad.IsLoaded());
-        ad.Show();
 
-        Assert.Equal(["opening", "rewarded coins 1", "closed"], Take(3));
+        ad.Show();
+        Assert.Equal(["loaded"], Events);
+        Advance(0);
+        Assert.Equal(["loaded", "opening", "rewarded coins 1", "closed"], Events);
         Assert.False(ad.IsLoaded());
-        Assert.All(events, e => Assert.NotEqual(Environment.CurrentManagedThreadId, e.Thread));
+        // Given where the clock is advanced: the main thread of the game.
+        Assert.All(events, e => Assert.Equal(Environment.CurrentManagedThreadId, e.Thread));
     }
 
     [Fact]
@@ -56,13 +64,15 @@ public class SimulatedAdNetworkTests
         Watch(ad);
 
         ad.LoadAd(Request, "unit");
-        Assert.Equal(["failed empty"], Take(1));
+        Advance(0.01);
         ad.LoadAd(Request, "unit");
-        Assert.Equal(["failed empty"], Take(1));
+        Advance(0.01);
+        Assert.Equal(["failed empty", "failed empty"], Events);
 
         Assert.False(ad.IsLoaded());
         ad.Show();
-        Assert.False(events.TryTake(out _, 200));
+        Advance(1);
+        Assert.Equal(2, events.Count);
     }
 
     [Fact]
@@ -73,31 +83,36 @@ public class SimulatedAdNetworkTests
 
         ad.LoadAd(Request, "unit");
         ad.LoadAd(Request, "unit");
+        Advance(1);
 
-        Assert.Equal(["loaded"], Take(1));
-        Assert.False(events.TryTake(out _, 200));
+        Assert.Equal(["loaded"], Events);
+        Assert.Equal(0, network.Clock.Count);
     }
 
     [Fact]
-    public void An_interstitial_opens_and_closes_but_says_nothing_once_destroyed()
+    public void An_interstitial_opens_and_closes_after_its_show_time_but_says_nothing_once_destroyed()
     {
-        var network = Network(fill: true, showSeconds: 0.05);
-        var ad = network.CreateInterstitialAd("unit-i");
+        var ad = Network(fill: true, showSeconds: 0.05).CreateInterstitialAd("unit-i");
         ad.OnAdOpening += (_, _) => Record("opening");
         ad.OnAdClosed += (_, _) => Record("closed");
         ad.LoadAd(Request);
-        SpinUntil(ad.IsLoaded);
+        Advance(0.01);
+        Assert.True(ad.IsLoaded());
 
         ad.Show();
-        Assert.Equal(["opening", "closed"], Take(2));
+        Advance(0.03);
+        Assert.Equal(["opening"], Events);
+        Advance(0.03);
+        Assert.Equal(["opening", "closed"], Events);
 
         var second = network.CreateInterstitialAd("unit-i");
         second.OnAdClosed += (_, _) => Record("second closed");
         second.LoadAd(Request);
-        SpinUntil(second.IsLoaded);
+        Advance(0.01);
         second.Show();
         second.Destroy();
-        Assert.False(events.TryTake(out _, 300));
+        Advance(1);
+        Assert.Equal(["opening", "closed"], Events);
     }
 
     [Fact]
@@ -106,9 +121,10 @@ public class SimulatedAdNetworkTests
         var banner = (SimulatedBannerView)Network(fill: true).CreateBannerView("unit-b", AdSize.SmartBanner, AdPosition.Top);
 
         Assert.Equal(150.7f, banner.GetHeightInPixels());
-        Assert.False(banner.IsVisible);
         banner.LoadAd(Request);
-        SpinUntil(() => banner.IsVisible);
+        Assert.False(banner.IsVisible);
+        Advance(0.01);
+        Assert.True(banner.IsVisible);
         banner.Hide();
 
         Assert.False(banner.IsVisible);
@@ -127,7 +143,4 @@ public class SimulatedAdNetworkTests
 
         Assert.Throws<InvalidDataException>(() => new SimulatedAdNetwork(settings));
     }
-
-    private static void SpinUntil(Func<bool> condition) =>
-        Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(5)), "the simulated network did not answer");
 }

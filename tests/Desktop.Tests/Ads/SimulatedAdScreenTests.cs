@@ -20,16 +20,32 @@ public sealed class SimulatedAdScreenTests
     public SimulatedAdScreenTests()
     {
         screen = SimulatedAdScreen.Create(fixture.Scene, network, new SimulatedAdTexts(new TableTextProvider(Language.en)));
+        SimulatedAdClockDriver.Attach(fixture.Scene, network);
         // The providers pause the game while an ad is on screen; the countdown must not depend on game time.
         fixture.Scene.Clock.TimeScale = 0f;
     }
 
     private void Record(string name) => events.Add((name, Environment.CurrentManagedThreadId));
 
-    private string[] Take(int count) =>
-        Enumerable.Range(0, count).Select(_ => events.TryTake(out var e, TimeSpan.FromSeconds(5)) ? e.Event : "(timeout)").ToArray();
+    /// <summary>The next notifications, running frames (the network's clock) until they have come.</summary>
+    private string[] Take(int count)
+    {
+        for (var i = 0; i < 600 && events.Count < count; i++) fixture.Run();
+        return Enumerable.Range(0, count).Select(_ => events.TryTake(out var e) ? e.Event : "(none)").ToArray();
+    }
 
-    private bool Quiet() => !events.TryTake(out _, 150);
+    /// <summary>Nothing comes within the next few frames.</summary>
+    private bool Quiet()
+    {
+        fixture.Run(9);
+        return events.Count == 0;
+    }
+
+    private void RunUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 600 && !condition(); i++) fixture.Run();
+        Assert.True(condition(), "the simulated network did not answer");
+    }
 
     private IRewardBasedVideoAd LoadedRewarded()
     {
@@ -66,7 +82,7 @@ public sealed class SimulatedAdScreenTests
 
         Assert.Equal(["closed"], Take(1));
         Assert.Null(screen.Current);
-        Assert.All(events, e => Assert.NotEqual(Environment.CurrentManagedThreadId, e.Thread));
+        Assert.All(events, e => Assert.Equal(Environment.CurrentManagedThreadId, e.Thread));
     }
 
     [Fact]
@@ -76,7 +92,7 @@ public sealed class SimulatedAdScreenTests
         ad.OnAdOpening += (_, _) => Record("opening");
         ad.OnAdClosed += (_, _) => Record("closed");
         ad.LoadAd(Request);
-        Assert.True(SpinWait.SpinUntil(ad.IsLoaded, TimeSpan.FromSeconds(5)));
+        RunUntil(ad.IsLoaded);
 
         ad.Show();
         Assert.Equal(["opening"], Take(1));

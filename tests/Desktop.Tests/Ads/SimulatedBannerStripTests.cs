@@ -14,17 +14,13 @@ public sealed class SimulatedBannerStripTests
     {
         network = new SimulatedAdNetwork(new SimulatedAdNetworkSettings { LoadDelaySeconds = 0.01, BannerHeightPixels = 150.7f });
         strip = SimulatedAdScreen.Create(fixture.Scene, network).GetComponent<SimulatedBannerStrip>()!;
+        SimulatedAdClockDriver.Attach(fixture.Scene, network);
     }
 
     private void RunUntil(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the banner did not change");
-            Thread.Sleep(2);
-            fixture.Run();
-        }
+        for (var i = 0; i < 600 && !condition(); i++) fixture.Run();
+        Assert.True(condition(), "the banner did not change");
     }
 
     [Theory]
@@ -55,6 +51,7 @@ public sealed class SimulatedBannerStripTests
     {
         var hundred = new SimulatedAdNetwork(new SimulatedAdNetworkSettings { LoadDelaySeconds = 0.01, BannerHeightPixels = 100f });
         var screen = SimulatedAdScreen.Create(fixture.Scene, hundred);
+        SimulatedAdClockDriver.Attach(fixture.Scene, hundred);
         var hundredStrip = screen.GetComponent<SimulatedBannerStrip>()!;
         hundred.CreateBannerView("unit-b", AdSize.SmartBanner, AdPosition.Top).LoadAd(new AdRequest.Builder().Build());
         RunUntil(() => hundredStrip.IsShown);
@@ -69,11 +66,11 @@ public sealed class SimulatedBannerStripTests
     {
         var empty = new SimulatedAdNetwork(new SimulatedAdNetworkSettings { LoadDelaySeconds = 0, Fill = false });
         var emptyStrip = SimulatedAdScreen.Create(fixture.Scene, empty).GetComponent<SimulatedBannerStrip>()!;
+        SimulatedAdClockDriver.Attach(fixture.Scene, empty);
         var banner = (SimulatedBannerView)empty.CreateBannerView("unit-b", AdSize.SmartBanner, AdPosition.Top);
 
         banner.LoadAd(new AdRequest.Builder().Build());
-        Thread.Sleep(100);
-        fixture.Run();
+        fixture.Run(6);
 
         Assert.False(emptyStrip.IsShown);
         Assert.Same(banner, empty.Banner);

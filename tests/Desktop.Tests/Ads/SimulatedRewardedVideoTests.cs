@@ -28,6 +28,7 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
         data.Application.Services.Set(TestPlatform.Create(data.Application,
             ads: new AdMobClient(network, AdMobScope.TestIds(), PlatformType.Android), clock: () => fixture.Scene.Clock));
         screen = SimulatedAdScreen.Create(fixture.Scene, network);
+        SimulatedAdClockDriver.Attach(fixture.Scene, network);
         var provider = new AdMobRewardedAdProvider(new AdRequestProvider(new DebugConfig()));
         provider.Init();
         // The container ticks the provider after each frame's updates.
@@ -41,11 +42,9 @@ public sealed class SimulatedRewardedVideoTests : IDisposable
 
     private void RunUntil(Func<bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
+        for (var i = 0; !condition(); i++)
         {
-            Assert.True(DateTime.UtcNow < deadline, $"timed out waiting for {what}; journal: {string.Join(", ", journal)}");
-            Thread.Sleep(2);
+            Assert.True(i < 60 * 10, $"never came: {what}; journal: {string.Join(", ", journal)}");
             fixture.Run();
         }
     }

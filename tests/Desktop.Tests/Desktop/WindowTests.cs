@@ -65,7 +65,9 @@ public class WindowTests(WindowTests.SettledSandbox settled) : IClassFixture<Win
         var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
         Skip.If(log.Contains("No audio device could be opened"), "this machine's ALSA has no null device");
         Assert.Contains("Audio device opened", log);
-        Assert.DoesNotContain("[ERROR]", log);
+        // Offline, the promotion host cannot be reached: that error is the download's, not the audio's.
+        var promotionHost = new Uri(DefaultPromotionAddress()).Host;
+        Assert.DoesNotContain(log.Split('\n'), l => l.StartsWith("[ERROR]") && !l.Contains(promotionHost));
         Assert.DoesNotContain("[EXCEPTION]", log);
     }
 
@@ -81,5 +83,12 @@ public class WindowTests(WindowTests.SettledSandbox settled) : IClassFixture<Win
         var seen = settled.Shot[x, y];
         Assert.True(Math.Abs(seen.R - r) <= 8 && Math.Abs(seen.G - g) <= 8 && Math.Abs(seen.B - b) <= 8,
             $"at ({x}, {y}) expected #{r:X2}{g:X2}{b:X2}, saw #{seen.R:X2}{seen.G:X2}{seen.B:X2}");
+    }
+
+    private static string DefaultPromotionAddress()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Resources", "Data", "Settings", "DefaultServerAddresses.json");
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        return json.RootElement.GetProperty("PromotionConfigUrl").GetString()!;
     }
 }

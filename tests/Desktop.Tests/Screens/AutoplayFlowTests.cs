@@ -35,8 +35,6 @@ public sealed class AutoplayFlowTests : IDisposable
         for (var i = 0; !done(); i++)
         {
             Assert.True(i < FrameCap, "never reached: " + what);
-            // Ads count down in real time; let them.
-            if (f.Scene.Clock.TimeScale == 0f) Thread.Sleep(1);
             f.Run();
         }
     }
@@ -52,6 +50,7 @@ public sealed class AutoplayFlowTests : IDisposable
         using var data = new TempDataDirectory();
         using var f = new GameScreenFixture(autoplay: true, seed: 5, ads: ads.Client, data: data,
             analytics: new JsonLinesAnalyticsSdk(data.Path));
+        ads.Drive(f.Scene);
         var tally = f.Scene.FindObjectOfType<AutoplayTally>()!;
         var view = f.Scene.FindObjectOfType<GameOverView>(includeInactive: true)!;
         var board = f.Scene.FindObjectOfType<GameManager>()!;
@@ -105,6 +104,7 @@ public sealed class AutoplayFlowTests : IDisposable
         using var data = new TempDataDirectory();
         using (var first = new GameScreenFixture(autoplay: true, seed: 1, ads: ads.Client, data: data))
         {
+            ads.Drive(first.Scene);
             var tally = first.Scene.FindObjectOfType<AutoplayTally>()!;
             RunUntil(first, () => tally.NextLevels == 3, "three levels won");
             // Quit in the middle of level 4.
@@ -114,6 +114,7 @@ public sealed class AutoplayFlowTests : IDisposable
         // The second start finds the bunny (level 4) unlocked: the bot picks it on the ball selector.
         using (var second = new GameScreenFixture(autoplay: true, seed: 2, ads: ads.Client, data: data))
         {
+            ads.Drive(second.Scene);
             var selector = second.Scene.FindObjectOfType<BallSelectorView>(includeInactive: true)!;
             var opened = false;
             RunUntil(second, () => (opened |= selector.GameObject.ActiveSelf) && !selector.GameObject.ActiveSelf && lines.Contains("Level is 4"),
@@ -122,6 +123,7 @@ public sealed class AutoplayFlowTests : IDisposable
         }
 
         using var third = new GameScreenFixture(autoplay: true, seed: 3, ads: ads.Client, data: data);
+        ads.Drive(third.Scene);
         var board = third.Scene.FindObjectOfType<GameManager>()!;
         RunUntil(third, () => board.Inited && third.Scene.FindObjectsOfType<AddBall>().Any(), "the board with a pickup");
         // A pickup takes its look when it starts, the frame after it was made.

@@ -23,6 +23,7 @@ public class AutoplayRobustnessTests
         };
         var ads = new SimulatedAdsScope();
         using var f = new GameScreenFixture(autoplay: true, seed: seed, ads: ads.Client);
+        ads.Drive(f.Scene);
         var board = f.Scene.FindObjectOfType<GameManager>()!;
         var flyingSince = new Dictionary<Ball, double>();
         var shots = 0;

@@ -19,4 +19,7 @@ public sealed class SimulatedAdsScope
 
     public SimulatedAdNetwork Network { get; }
     public AdMobClient Client { get; }
+
+    /// <summary>Lets the screen's frames advance the network's clock, as the host does for every screen.</summary>
+    public void Drive(Engine.Scenes.Scene scene) => SimulatedAdClockDriver.Attach(scene, Network);
 }

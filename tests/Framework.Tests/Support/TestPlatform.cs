@@ -19,7 +19,8 @@ public static class TestPlatform
     /// <param name="clock">The clock the pause holds; by default the application's current screen's.</param>
     public static PlatformServices Create(Application app, Func<AudioSystem?>? audio = null, IAnalyticsSdk? analytics = null,
         IRemoteSettings? remoteSettings = null, AdMobClient? ads = null, Func<GameClock?>? clock = null,
-        DeviceLanguage? language = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null) => new()
+        DeviceLanguage? language = null, ITestLabManager? testLab = null, IPushNotificationSdk? push = null,
+        Func<IReadOnlyList<string>>? installedPackages = null) => new()
         {
             Product = Product,
             DataPath = app.PersistentDataPath,
@@ -32,6 +33,7 @@ public static class TestPlatform
             Ads = ads,
             TestLab = testLab ?? TestLabManager.NormalLaunch,
             Push = push ?? NoPushNotificationSdk.Instance,
+            InstalledPackages = installedPackages ?? (static () => []),
         };
 
     /// <summary>Creates the services and hands them to the application, as the composition does.</summary>

@@ -4,6 +4,7 @@ using Kelvo.Core.Data;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Network;
+using Kelvo.Core.Util.Promo;
 using Tamsel.Data;
 using Tamsel.Game;
 using Tamsel.Game.Settings;
@@ -23,7 +24,7 @@ public sealed class CoreInstallerTests : IDisposable
         var container = f.Compose();
 
         Assert.Equal(
-            [typeof(NetworkStatus), typeof(ServerSettings), typeof(GameLoader), typeof(CoreServices)],
+            [typeof(PromoProvider), typeof(NetworkStatus), typeof(ServerSettings), typeof(GameLoader), typeof(CoreServices)],
             container.ResolveAll<IInitializable>().Select(s => s.GetType()));
         Assert.Equal(
             [

@@ -35,7 +35,8 @@ namespace Tests.Composition;
 /// </summary>
 public sealed class CoreServicesFixture : IDisposable
 {
-    private readonly LocalHttpServer server = new(c => LocalHttpServer.Reply(c, 200, "ok"));
+    // Answers the probe and the promotion document alike: an empty table of promotions.
+    private readonly LocalHttpServer server = new(c => LocalHttpServer.Reply(c, 200, "{}"));
     private readonly LogCapture log = new();
 
     public CoreServicesFixture(RuntimePlatform platform = RuntimePlatform.Editor)

@@ -9,6 +9,7 @@ using Kelvo.Core.Platform;
 using Kelvo.Core.Save;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
+using Kelvo.Core.Util.Remote;
 using Tamsel.GameScene;
 using Tests.Analytics;
 using Tests.Save;
@@ -28,7 +29,8 @@ public sealed class GameScreenFixture : IDisposable
     /// settings); false starts as a new player, who meets the consent screen.
     /// </param>
     public GameScreenFixture(bool autoplay = false, int seed = 0, TempDataDirectory? data = null, bool debugTools = false,
-        ITestLabManager? testLab = null, bool agreed = true, AdMobClient? ads = null, IAnalyticsSdk? analytics = null)
+        ITestLabManager? testLab = null, bool agreed = true, AdMobClient? ads = null, IAnalyticsSdk? analytics = null,
+        IRemoteSettings? remoteSettings = null)
     {
         ownsData = data is null;
         Data = data ?? new TempDataDirectory();
@@ -50,7 +52,8 @@ public sealed class GameScreenFixture : IDisposable
         scene.Services.Set(Pointer);
         scene.Services.Set(Keyboard);
         scene.Services.Set(audio);
-        Platform = TestPlatform.Create(App, () => audio, analytics ?? ReadyAnalytics(), ads: ads, testLab: testLab);
+        Platform = TestPlatform.Create(App, () => audio, analytics ?? ReadyAnalytics(), ads: ads, testLab: testLab,
+            remoteSettings: remoteSettings);
         App.Screens.Register(GameScreen.Name, app => GameScreen.Build(app, scene, Platform, autoplay));
         Scene = App.OpenScreen(GameScreen.Name);
     }

@@ -1,0 +1,7 @@
+namespace Engine.Video;
+
+/// <summary>Where a video player puts its frames.</summary>
+public enum VideoRenderMode
+{
+    RenderTexture,
+}

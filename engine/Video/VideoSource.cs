@@ -1,0 +1,7 @@
+namespace Engine.Video;
+
+/// <summary>Where a video player reads from; only files addressed by path here.</summary>
+public enum VideoSource
+{
+    Url,
+}
