@@ -20,6 +20,8 @@ public class SameSeedRunTests
         foreach (var line in File.ReadLines(Path.Combine(dir, "analytics.jsonl")))
         {
             var e = JsonNode.Parse(line)!.AsObject();
+            // Error reports tell of the machine (an address that does not resolve, the data folder), not of the run.
+            if (e["name"]?.GetValue<string>() is "ErrorLog" or "UnhandledException") continue;
             e.Remove("time");
             foreach (var p in e["parameters"]?.AsArray() ?? [])
                 if (p?["name"]?.GetValue<string>() is { } name && name.EndsWith("id", StringComparison.OrdinalIgnoreCase))
