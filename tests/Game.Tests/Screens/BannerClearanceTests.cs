@@ -4,9 +4,9 @@ using Engine.UI;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Ads.Banner;
-using Tests.Ads;
 using Tamsel.GameScene;
 using Tamsel.Views;
+using Tests.Ads;
 
 namespace Tests.Screens;
 
