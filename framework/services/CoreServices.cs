@@ -17,7 +17,7 @@ namespace Kelvo.Core.Util;
 /// agreed in an earlier run, else after the settings save that records the agreement. The services start one
 /// per physics step, once per scene; analytics, which holds its events until then, starts with them.
 /// </summary>
-public sealed class CoreServices : IInitializable, IDisposable, IPrivacyConsent
+public sealed class CoreServices : IInitializable, IDisposable
 {
     public const string InitingMessage = "Initing services!";
     public const string AlreadyInitializedWarning = "Core services were already initialized";
@@ -38,10 +38,6 @@ public sealed class CoreServices : IInitializable, IDisposable, IPrivacyConsent
 
     /// <summary>True once the start of the outside services has begun; never false again.</summary>
     public bool InitedServices => initedServices;
-
-    public bool HasConsent => initedServices;
-
-    public event Action? OnConsentGiven;
 
     public void Construct(
         ISaveManager<CoreSettings> coreSettingsSave,
@@ -107,7 +103,6 @@ public sealed class CoreServices : IInitializable, IDisposable, IPrivacyConsent
         Required(asyncProcessor).StartRoutine(StartServices());
         // Events raised before the agreement wait in the provider's queue and go out once it is ready.
         Required(analytics).Init();
-        OnConsentGiven?.Invoke();
     }
 
     private IEnumerator StartServices()

@@ -10,7 +10,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Scenes;
-using Engine.Tweening;
 using Engine.UI;
 using Kelvo.Core.Analytics;
 using Kelvo.Core.Audio;
@@ -33,7 +32,6 @@ public sealed class GameManager : Component, IGameManager
     public const string MismatchedTemplatesMessage = "Cell Prefabs and Probabilities don't have the same length !";
     public const float TurnStartWaitSeconds = 0.5f;
     public const float GridMoveSeconds = 0.5f;
-    public const float FastForwardFadeSeconds = 0.5f;
 
     public float speed = 20f;
     public float spawnFrequency = 0.25f;
@@ -79,6 +77,7 @@ public sealed class GameManager : Component, IGameManager
     private ICommonAudioClips? audioClips;
     private IRandomSource? random;
 
+    private FastForwardFlash? fastForward;
     private BoardLayout? layout;
     private BoardGrid? grid;
     private LineSpawner? spawner;
@@ -154,7 +153,7 @@ public sealed class GameManager : Component, IGameManager
         uiManager.MainMenuButtonClicked += OnMainMenuButtonClicked;
         uiManager.GoalStartButtonClicked += OnGoalStartButtonClicked;
         goalTracker.SetUpGoal();
-        fastForwardIcon?.GameObject.SetActive(false);
+        FastForward.Hide();
     }
 
     public void InitializeGameArea()
@@ -351,7 +350,7 @@ public sealed class GameManager : Component, IGameManager
 
     private void GameOver(bool isWin)
     {
-        fastForwardIcon?.GameObject.SetActive(false);
+        FastForward.Hide();
         var clip = isWin ? gameWin : gameOver;
         if (clip is not null) source?.PlayOneShot(clip);
         player.GameObject.SetActive(false);
@@ -369,21 +368,9 @@ public sealed class GameManager : Component, IGameManager
         else signalBus.Fire(signal);
     }
 
-    private void OnSpeedChanged()
-    {
-        if (fastForwardIcon is null) return;
-        Scene.Tweens.Complete(fastForwardIcon.GameObject);
-        fastForwardIcon.GameObject.SetActive(true);
-        fastForwardIcon.Color = Color.White;
-        fastForwardIcon.DoColor(Color.White.WithAlpha(0f), FastForwardFadeSeconds).OnComplete(FastForwardAlphaDone);
-    }
+    private FastForwardFlash FastForward => fastForward ??= new FastForwardFlash(fastForwardIcon);
 
-    private void FastForwardAlphaDone()
-    {
-        if (fastForwardIcon is null || fastForwardIcon.IsDestroyed) return;
-        fastForwardIcon.Color = Color.Clear;
-        fastForwardIcon.GameObject.SetActive(false);
-    }
+    private void OnSpeedChanged() => FastForward.Flash();
 
     private void OnPlayButtonClicked() => StartNextGoal();
 
@@ -411,7 +398,7 @@ public sealed class GameManager : Component, IGameManager
     private void LeaveLevel()
     {
         StopAllRoutines();
-        fastForwardIcon?.GameObject.SetActive(false);
+        FastForward.Hide();
         uiManager.DisplayHUD(false);
         if (!inited) return;
         DestroyAllCells();

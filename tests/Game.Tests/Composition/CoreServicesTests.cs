@@ -28,14 +28,12 @@ public sealed class CoreServicesTests : IDisposable
         Assert.Empty(f.Banner.InitSteps);
         Assert.Equal(["SetRequiresUserPrivacyConsent(True)"], f.Push.Journal);
         Assert.Equal(0, f.AnalyticsSdk.AsyncChecks);
-        Assert.False(f.Container!.Resolve<IPrivacyConsent>().HasConsent);
+        Assert.False(f.Container!.Resolve<AgreementFlag>().Given);
 
         // Events raised before the agreement reach nothing outside, and wait.
         f.Container.Resolve<IAnalyticsProvider>().SendDesignEvent(DesignEvent.ShowPromotion);
         f.Frames.Run(5);
         Assert.Empty(f.AnalyticsSdk.Sent);
-        var consented = 0;
-        f.Container.Resolve<IPrivacyConsent>().OnConsentGiven += () => consented++;
 
         // What the privacy-policy OK does: set the flag and ask for a save, which happens at the next frame.
         f.Settings.Data.AgreedToPrivacyPolicy = true;
@@ -45,7 +43,7 @@ public sealed class CoreServicesTests : IDisposable
 
         Assert.Equal(1, f.Count(CoreServices.InitingMessage));
         Assert.Equal([AdsSdkStarted], f.AdsSdk.Journal);
-        Assert.Equal(1, consented);
+        Assert.True(f.Container.Resolve<AgreementFlag>().Given);
         f.Frames.Run(3);
         Assert.Equal(1, f.AnalyticsSdk.AsyncChecks);
         f.AnalyticsSdk.CompleteAsyncCheck(DependencyStatus.Available);
