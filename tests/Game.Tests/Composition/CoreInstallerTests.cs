@@ -50,7 +50,8 @@ public sealed class CoreInstallerTests : IDisposable
         player.RequestSave();
         f.Settings.Data.MusicOn = false;
         f.Settings.RequestSave();
-        RunUntil(() => f.AnalyticsSdk.Sent.Count > 0);
+        // Events made once the check is done go out at once, possibly before the tick that sends the queue.
+        RunUntil(() => f.AnalyticsSdk.SentNames.Contains(DesignEvent.AppGainedFocus.ToString()));
 
         Assert.Contains(DesignEvent.AppGainedFocus.ToString(), f.AnalyticsSdk.SentNames);
         Assert.Equal(7, new FileIO().LoadFromJson<PlayerData>(f.Data.File("Tamsel.Data.PlayerData0.json"))!.CurrentLevel);
