@@ -45,6 +45,10 @@ public static partial class CommandLineParser
                     NoValue();
                     options = options with { Headless = true };
                     break;
+                case "--fixed-step":
+                    NoValue();
+                    options = options with { FixedStep = true };
+                    break;
                 case "--autoplay":
                     NoValue();
                     options = options with { Autoplay = true };

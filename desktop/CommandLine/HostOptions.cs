@@ -13,6 +13,13 @@ public sealed record HostOptions
     /// <summary>No window and no native calls: the loop runs as fast as it can with a fixed frame time.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>
+    /// The window steps the game by the fixed 1/60 s frame time as fast as it goes, drawing only now and then and
+    /// the last frame, and focus changes do not pause it, so a frame count or a scenario's end reaches the same game
+    /// moment on any machine (for screenshots that must match).
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -14,6 +14,10 @@ public static class UsageText
           --headless           no window: run the game loop as fast as it goes with a fixed
                                1/60 s frame time (no rendering, no sound)
           --frames N           quit after N frames
+          --fixed-step         in the window, step the game by a fixed 1/60 s frame time as
+                               fast as it goes, drawing every 30th frame and the last, never
+                               paused by focus changes, so a run ends at the same game moment
+                               every time (for screenshots)
           --screenshot FILE    write a PNG of the last frame before exit (needs a window)
           --seed N             seed of the random generator
           --scene NAME         which screen to open, in any case: "game" (the default), "sandbox"
@@ -26,7 +30,10 @@ public static class UsageText
                                run as the device farm's game-loop scenario N (1 runs the
                                built-in UI test)
           --e2e NAME           play the end-to-end scenario NAME through the screens (first-start,
-                               ball-selector, settings); exit code 0 when it passes, 1 when not
+                               ball-selector, settings); exit code 0 when it passes, 1 when not.
+                               screen-consent, screen-title, screen-settings, screen-selector,
+                               screen-goal, screen-board, screen-won and screen-lost end on
+                               that screen once it has settled (for --screenshot)
           --debug              developer tools: F1 opens the debug menu
           --lang CODE          language to use instead of the system's (en, de, fr, th)
           --bundle-location URL|DIR

@@ -19,6 +19,9 @@ public sealed class WindowLoop : HostLoop
 {
     private static readonly RlColor BarColor = new(18, 18, 24, 255);
 
+    /// <summary>Under a fixed step only every so many frames are drawn (and the last): drawing is what takes the time.</summary>
+    public const int FixedStepDrawEvery = 30;
+
     private Letterbox box = Letterbox.Fit(WindowSettings.ViewSize, WindowSettings.ViewSize);
 
     /// <summary>Benchmarks read the frame rate here; null in normal runs.</summary>
@@ -27,7 +30,9 @@ public sealed class WindowLoop : HostLoop
     public override int Run(Application app, HostServices services, HostOptions options, string screen)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // A fixed step runs as fast as it draws: no waiting for the display's refresh.
+        var vsync = options.FixedStep ? 0 : ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
         Raylib.InitWindow(WindowSettings.ViewWidth, WindowSettings.ViewHeight, WindowSettings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -85,23 +90,29 @@ public sealed class WindowLoop : HostLoop
                 Log.Info("Window closed");
                 break;
             }
-            WindowBackground.Report(app.Events, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            // A fixed-step run must reach the same moment on any desktop: another window taking the focus does not pause it.
+            if (!options.FixedStep) WindowBackground.Report(app.Events, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
             var updateStart = Stopwatch.GetTimestamp();
             Meter?.BeginFrame(updateStart);
             UpdateBox(resources);
             // A frame that waited for textures to load counts as one ordinary frame, so tweens do not jump.
             var loaded = resources.Textures.TakeLoadCount();
-            RunFrame(app, services, frames == 0 || loaded > 0 ? FixedFrameTime : Raylib.GetFrameTime());
+            RunFrame(app, services, options.FixedStep || frames == 0 || loaded > 0 ? FixedFrameTime : Raylib.GetFrameTime());
             frames++;
             var presentStart = Stopwatch.GetTimestamp();
             Meter?.AddUpdate(updateStart, presentStart);
 
-            var screenshot = !ShouldContinue(app, frames, options) ? options.Screenshot : null;
-            if (!Present(app, painter, screenshot)) result = ExitCodes.Failed;
+            var last = !ShouldContinue(app, frames, options);
+            var screenshot = last ? options.Screenshot : null;
+            if (!options.FixedStep || last || frames % FixedStepDrawEvery == 0)
+            {
+                if (!Present(app, painter, screenshot)) result = ExitCodes.Failed;
+            }
+            else Raylib.PollInputEvents();
             var presented = Stopwatch.GetTimestamp();
             Meter?.AddPresent(presentStart, presented);
-            var wait = pacer.WaitAfterFrame(presented, app.TargetFrameRate);
+            var wait = options.FixedStep ? 0 : pacer.WaitAfterFrame(presented, app.TargetFrameRate);
             if (wait > 0) Raylib.WaitTime(wait);
         }
         app.Events.RaiseQuitting();

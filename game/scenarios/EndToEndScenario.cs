@@ -17,7 +17,7 @@ public abstract class EndToEndScenario(Application application) : AsyncTest(appl
     public abstract IEnumerator Run();
 
     /// <summary>What the scenario was waiting for when it last started a step, for the failure message.</summary>
-    public string CurrentStep { get; private set; } = "starting";
+    public string CurrentStep { get; protected set; } = "starting";
 
     /// <summary>Names the step that <paramref name="wait"/> runs, so a timeout says where the walk stopped.</summary>
     protected Engine.Routines.Routine Step(string description, Engine.Routines.Routine wait)

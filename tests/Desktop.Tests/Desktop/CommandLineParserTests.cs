@@ -20,6 +20,7 @@ public class CommandLineParserTests
         { ["--scene", "content", "--bundle-location", "http://127.0.0.1:5080/bundles"],
             new HostOptions { Scene = "content", BundleLocation = "http://127.0.0.1:5080/bundles" } },
         { ["--bundle-location=bundles dir"], new HostOptions { BundleLocation = "bundles dir" } },
+        { ["--fixed-step", "--e2e", "screen-won"], new HostOptions { FixedStep = true, Scenario = "screen-won" } },
         // The last value of a repeated flag wins.
         { ["--seed", "1", "--seed", "2"], new HostOptions { Seed = 2 } },
     };

@@ -25,7 +25,8 @@ public class DialogGalleryWindowTests(DialogGalleryWindowTests.Shots shots) : IC
         {
             var dir = TamselProcess.TempDir();
             var file = Path.Combine(dir, $"dialog{index}-{language}.png");
-            var result = TamselProcess.Run(["--scene", DialogGalleryScreen.Name, "--lang", language, "--data-dir", dir,
+            // A fixed step reaches the dialog's settled frame without drawing the frames before it.
+            var result = TamselProcess.Run(["--fixed-step", "--scene", DialogGalleryScreen.Name, "--lang", language, "--data-dir", dir,
                 "--frames", DialogGalleryCycle.SettledFrame(index).ToString(), "--screenshot", file]);
             Assert.True(result.ExitCode == 0, result.StandardOutput + result.StandardError);
             return PngImage.Read(file);

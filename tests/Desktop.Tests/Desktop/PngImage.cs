@@ -3,7 +3,7 @@ using System.IO.Compression;
 
 namespace Tests.Desktop;
 
-/// <summary>Decodes an 8-bit RGB or RGBA PNG so that tests can look at its pixels.</summary>
+/// <summary>Decodes an 8-bit RGB or RGBA PNG so that tests can look at its pixels, and writes RGB ones.</summary>
 public sealed class PngImage
 {
     private PngImage(int width, int height, int channels, byte[] pixels)
@@ -26,6 +26,83 @@ public sealed class PngImage
             var i = (y * Width + x) * Channels;
             return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
         }
+    }
+
+    public static PngImage FromRgb(int width, int height, byte[] rgb) =>
+        rgb.Length == width * height * 3 ? new PngImage(width, height, 3, rgb) : throw new ArgumentException("not width * height RGB pixels");
+
+    /// <summary>Half the width and height, each pixel the mean of the four it covers: anti-aliasing noise averages out.</summary>
+    public PngImage HalfSize()
+    {
+        int w = Width / 2, h = Height / 2;
+        var rgb = new byte[w * h * 3];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                for (var c = 0; c < 3; c++)
+                {
+                    var sum = Channel(2 * x, 2 * y, c) + Channel(2 * x + 1, 2 * y, c) + Channel(2 * x, 2 * y + 1, c) + Channel(2 * x + 1, 2 * y + 1, c);
+                    rgb[(y * w + x) * 3 + c] = (byte)((sum + 2) / 4);
+                }
+        return FromRgb(w, h, rgb);
+    }
+
+    private int Channel(int x, int y, int c) => Pixels[(y * Width + x) * Channels + c];
+
+    /// <summary>Writes the image as an 8-bit RGB PNG (alpha dropped).</summary>
+    public void Write(string path)
+    {
+        var raw = new byte[(Width * 3 + 1) * Height];
+        for (var y = 0; y < Height; y++)
+        {
+            var row = y * (Width * 3 + 1);
+            // Filter "up" per row: flat areas become zeros and compress well.
+            raw[row] = 2;
+            for (var x = 0; x < Width * 3; x++)
+            {
+                var at = x / 3;
+                var value = Channel(at, y, x % 3);
+                var above = y > 0 ? Channel(at, y - 1, x % 3) : 0;
+                raw[row + 1 + x] = (byte)(value - above);
+            }
+        }
+        using var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(raw);
+
+        var header = new byte[13];
+        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)Width);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)Height);
+        header[8] = 8;
+        header[9] = 2;
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        using var file = File.Create(path);
+        file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        WriteChunk(file, "IHDR", header);
+        WriteChunk(file, "IDAT", compressed.ToArray());
+        WriteChunk(file, "IEND", []);
+    }
+
+    private static void WriteChunk(Stream to, string type, byte[] body)
+    {
+        Span<byte> number = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(number, (uint)body.Length);
+        to.Write(number);
+        var typed = new byte[4 + body.Length];
+        System.Text.Encoding.ASCII.GetBytes(type, typed);
+        body.CopyTo(typed, 4);
+        to.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(number, Crc32(typed));
+        to.Write(number);
+    }
+
+    private static uint Crc32(byte[] data)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in data)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
     }
 
     public int DistinctColours() =>
