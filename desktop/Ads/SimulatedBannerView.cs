@@ -21,6 +21,12 @@ public sealed class SimulatedBannerView : IBannerView
         this.settings = settings;
     }
 
+    /// <summary>Raised when a load has been filled, in the frame its answer falls due.</summary>
+    public event EventHandler? OnAdLoaded;
+
+    /// <summary>Raised when a load found no fill, in the frame its answer falls due.</summary>
+    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+
     public string AdUnitId { get; }
     public AdSize Size { get; }
     public AdPosition Position { get; }
@@ -34,7 +40,16 @@ public sealed class SimulatedBannerView : IBannerView
     {
         ArgumentNullException.ThrowIfNull(request);
         if (destroyed) return;
-        clock.After(settings.LoadDelaySeconds, () => filled = settings.Fill);
+        clock.After(settings.LoadDelaySeconds, () =>
+        {
+            if (!settings.Fill)
+            {
+                OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(settings.NoFillMessage));
+                return;
+            }
+            filled = true;
+            OnAdLoaded?.Invoke(this, EventArgs.Empty);
+        });
     }
 
     public float GetHeightInPixels() => settings.BannerHeightPixels;

@@ -62,7 +62,8 @@ internal static class OverlayBuilder
         var topBar = ui.Rect("TopBar", hud.Transform, barSize, new Vector2(0f, -GameLook.TopBarHeight * 0.5f), Top);
         topBar.GameObject.AddComponent<BannerPositionView>();
         ui.Panel(ui.Rect("Shade", topBar.Transform, barSize, new Vector2(0f, -6f)), GameLook.TopBarShade, raycast: false);
-        ui.Panel(ui.Stretch("Bar", topBar.Transform), GameLook.TopBar, raycast: false);
+        // The bar takes the presses on it, captions and numbers included: none of them reaches the board.
+        ui.Panel(ui.Stretch("Bar", topBar.Transform), GameLook.TopBar);
 
         var home = ui.IconButton("HomeButton", topBar.Transform, 58f, new Vector2(-228f, 2f), new Vector2(0.5f, 0.5f),
             "Sprites/Icons/home", GameLook.TopBarShade, GameLook.HudButtonLip, manager.OnMainMenuButton);

@@ -16,6 +16,8 @@ namespace Kelvo.Core.Util.Network;
 /// </summary>
 public sealed class NetworkStatus : IInitializable, ITickable
 {
+    public const long ProbeMaxBytes = 1024 * 1024;
+
     private readonly IAnalyticsProvider analytics;
     private readonly ICoreServerSettings serverSettings;
     private readonly IAsyncProcessor async;
@@ -66,7 +68,8 @@ public sealed class NetworkStatus : IInitializable, ITickable
     private IEnumerator Probe(string url)
     {
         // The using block releases the request also when the routine is stopped early.
-        using var request = HttpRequest.Get(url);
+        // Only the answer matters: a front page larger than this still proves the network is there.
+        using var request = HttpRequest.Get(url, maxBodyBytes: ProbeMaxBytes);
         yield return request;
         var first = !probed;
         probed = true;

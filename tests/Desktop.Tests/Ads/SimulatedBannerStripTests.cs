@@ -68,11 +68,17 @@ public sealed class SimulatedBannerStripTests
         var emptyStrip = SimulatedAdScreen.Create(fixture.Scene, empty).GetComponent<SimulatedBannerStrip>()!;
         SimulatedAdClockDriver.Attach(fixture.Scene, empty);
         var banner = (SimulatedBannerView)empty.CreateBannerView("unit-b", AdSize.SmartBanner, AdPosition.Top);
+        string? answered = null;
+        banner.OnAdFailedToLoad += (_, e) => answered = e.Message;
 
         banner.LoadAd(new AdRequest.Builder().Build());
-        fixture.Run(6);
+        // The network has answered "no fill" before the strip is looked at.
+        for (var frame = 0; frame < 60 && answered is null; frame++) fixture.Run();
+        fixture.Run();
 
+        Assert.Equal("No fill", answered);
         Assert.False(emptyStrip.IsShown);
+        Assert.False(banner.IsVisible);
         Assert.Same(banner, empty.Banner);
     }
 }

@@ -8,7 +8,10 @@ public class SameSeedRunTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    /// <summary>The events of a run without their times and identifiers, one line each.</summary>
+    /// <summary>
+    /// The events of a run without their times and identifiers, one line each. Error reports are left out: they come
+    /// from the outside world (a promotion download failing when no server answers), at whatever frame it answers.
+    /// </summary>
     private static List<string> Events(int seed, int frames)
     {
         var dir = TamselProcess.TempDir();
@@ -20,6 +23,7 @@ public class SameSeedRunTests
         foreach (var line in File.ReadLines(Path.Combine(dir, "analytics.jsonl")))
         {
             var e = JsonNode.Parse(line)!.AsObject();
+            if (e["name"]?.GetValue<string>() == "ErrorLog") continue;
             e.Remove("time");
             foreach (var p in e["parameters"]?.AsArray() ?? [])
                 if (p?["name"]?.GetValue<string>() is { } name && name.EndsWith("id", StringComparison.OrdinalIgnoreCase))

@@ -4,7 +4,9 @@ using Engine.Storage;
 using Kelvo.Core.Data;
 using Kelvo.Core.Save;
 using Kelvo.Core.Util;
+using Kelvo.Core.Util.Promo;
 using Tamsel.Data;
+using Tests.Promo;
 using Tests.Save;
 
 namespace Tests.Hostile;
@@ -20,6 +22,8 @@ public sealed class DamagedInputFuzzTests : IDisposable
     private const string Settings = """{"AgreedToPrivacyPolicy":true,"LastInterstitialTime":"0001-01-01T00:00:00","SoundsOn":false,"MusicOn":true,"VibrationOn":true,"LastSaveTime":"0001-01-01T00:00:00","Version":0,"PromptStatus":{}}""";
     private const string Prefs = """{"COINS":{"int":0},"BEST_SCORE":{"int":17},"VOLUME":{"float":0.5},"NAME":{"string":"Ada"}}""";
     private const string Remote = """{"NetworkStatusInterval":60,"ShowBannerAds":true,"PromotionConfigUrl":"https://cdn.example.com/promos/tamsel-dev.json","NumberOfRowsToRemoveOnResume":3}""";
+
+    private const string Promotions = """{"pebble-garden":{"Type":"Video","ContentUrl":"https://cdn.example.com/videos/pebble-garden.mp4","AppIdentifier":{"Google":"com.kelvo.pebblegarden","Apple":"id6480012345"},"ActionUrls":{"Google":"market://details?id=com.kelvo.pebblegarden","Apple":"https://apps.apple.com/app/id6480012345"},"Title":{"en":"Pebble Garden","th":"สวนก้อนกรวด"},"Caption":{"en":"Roll, bounce and grow a garden!"}}}""";
 
     private readonly LogCapture log = new();
     private readonly List<string> failures = new();
@@ -139,6 +143,25 @@ public sealed class DamagedInputFuzzTests : IDisposable
                 var cache = RemoteSettingsCache.InDirectory(dir.Path);
                 File.WriteAllBytes(cache.Path, bytes);
                 cache.Load();
+            });
+        }
+        AssertNoFailures();
+    }
+
+    [Fact]
+    public void A_damaged_promotion_document_is_refused_cleanly_or_read_whole()
+    {
+        // Parsing uses none of the provider's collaborators.
+        var provider = new PromoProvider(new PromoRig.ManualTimeProvider(), null!, new PromoRig.HandSetServerSettings(), null!);
+        foreach (var (index, bytes) in Cases(Promotions, 100, 5))
+        {
+            Check("promotions", index, () =>
+            {
+                // As a download is read: its bytes decoded as UTF-8 text.
+                var parsed = provider.TryParseConfig(Encoding.UTF8.GetString(bytes));
+                var promo = provider.GetPromo("pebble-garden");
+                if (!parsed && promo is not null) throw new InvalidOperationException("a refused document left a promotion");
+                _ = promo?.ContentUrl.Length;
             });
         }
         AssertNoFailures();

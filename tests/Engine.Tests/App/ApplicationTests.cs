@@ -95,4 +95,17 @@ public class ApplicationTests : IDisposable
         Assert.Equal(Path.GetFullPath(temp.File("res")), app.Resources.Root);
         Assert.False(app.ExceptionHook.IsInstalled);
     }
+
+    [Fact]
+    public void Without_a_launcher_as_headless_runs_and_tests_have_an_opened_address_is_only_logged()
+    {
+        using var log = new LogCapture();
+        var headless = new Application(new ApplicationOptions(temp.File("headless")));
+
+        Assert.True(headless.OpenUrl("https://example.com/privacy"));
+        Assert.False(headless.OpenUrl("file:///etc/passwd"));
+
+        Assert.Equal(["Not opening https://example.com/privacy: no window to open it from"],
+            log.Messages.Where(m => m.Level == Engine.Logging.LogLevel.Info).Select(m => m.Condition));
+    }
 }

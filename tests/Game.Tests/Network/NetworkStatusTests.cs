@@ -20,13 +20,14 @@ public sealed class NetworkStatusTests : IDisposable
     private readonly NetworkStatus status;
     private int status200Or = 200;
     private int requests;
+    private string body = "ok";
 
     public NetworkStatusTests()
     {
         server = new LocalHttpServer(c =>
         {
             Interlocked.Increment(ref requests);
-            return LocalHttpServer.Reply(c, Volatile.Read(ref status200Or), "ok");
+            return LocalHttpServer.Reply(c, Volatile.Read(ref status200Or), Volatile.Read(ref body));
         });
         settings = new ServerSettings(remote,
             new DefaultServerAddresses { PromotionConfigUrl = "https://promo.test/p.json", NetworkStatusUrl = server.Url("/probe") });
@@ -68,6 +69,17 @@ public sealed class NetworkStatusTests : IDisposable
     }
 
     private void Serve(int code) => Volatile.Write(ref status200Or, code);
+
+    [Fact]
+    public void A_front_page_larger_than_the_probe_reads_still_counts_as_reachable()
+    {
+        Volatile.Write(ref body, new string('x', (int)NetworkStatus.ProbeMaxBytes + 1));
+        status.Initialize();
+
+        SettleProbes(1);
+
+        Assert.True(status.Available);
+    }
 
     [Fact]
     public void Before_the_privacy_agreement_nothing_is_probed_and_the_first_probe_follows_it()
