@@ -53,7 +53,8 @@ public static class UiParts
         var text = Label(rect, fontSize, color, alignment);
         text.BestFit = true;
         text.MaxSize = fontSize;
-        text.MinSize = MathF.Round(fontSize * 0.6f);
+        // Shrinks a little, then wraps: a long caption keeps the size of its neighbours.
+        text.MinSize = MathF.Round(fontSize * 0.85f);
         rect.GameObject.AddComponent<LocalizedText>().StringToken = key;
         return text;
     }
