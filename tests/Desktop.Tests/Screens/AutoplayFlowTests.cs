@@ -89,7 +89,16 @@ public sealed class AutoplayFlowTests : IDisposable
         Assert.Equal(reached, unlocked);
         Assert.Equal(reached.Count(), tally.UnlockSignals);
 
-        var events = File.ReadLines(f.Data.File("analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        // The analytics back end becomes ready on a worker thread; on a busy machine that can come after the
+        // frames above, so give it wall time (with frames, which hand its events over) before reading the file.
+        var analyticsFile = f.Data.File("analytics.jsonl");
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!(File.Exists(analyticsFile) && File.ReadAllText(analyticsFile).Contains("\"ResumeLevel\"")) && DateTime.UtcNow < deadline)
+        {
+            f.Run(1);
+            Thread.Sleep(10);
+        }
+        var events = File.ReadLines(analyticsFile).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         var gameOvers = events.Where(e => e.GetProperty("name").GetString() is "GameOverWin" or "GameOverLose").ToList();
         Assert.Equal(["GameOverWin", "GameOverWin", "GameOverWin", "GameOverWin", "GameOverLose", "GameOverWin"],
             gameOvers.Select(e => e.GetProperty("name").GetString()));
