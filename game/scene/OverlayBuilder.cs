@@ -37,8 +37,9 @@ internal static class OverlayBuilder
         var (hud, topBar, level, score) = BuildHud(ui, root, manager, out var hudButtons);
         var (titleCard, play, titleSettings, moreGames) = BuildTitleCard(ui, root, manager);
         var (goalCard, view, start) = BuildGoalCard(ui, root, manager);
-        var gameOver = GameOverScreenBuilder.Build(ui, root, effects, unlockedSound);
-        var ballSelector = BallSelectorScreenBuilder.Build(ui, root, titleCard.Transform, topBar.GameObject.GetComponent<BannerPositionView>()!);
+        var bar = topBar.GameObject.GetComponent<BannerPositionView>()!;
+        var gameOver = GameOverScreenBuilder.Build(ui, root, effects, unlockedSound, bar);
+        var ballSelector = BallSelectorScreenBuilder.Build(ui, root, titleCard.Transform, bar);
 
         manager.titlecard = titleCard;
         manager.goalCard = goalCard;

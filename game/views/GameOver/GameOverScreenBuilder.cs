@@ -22,9 +22,11 @@ internal static class GameOverScreenBuilder
     private static readonly Color RetryShade = Color.FromHex("#ee8a55");
 
     /// <summary>The screen under <paramref name="root"/>, inactive; the unlock sound plays on <paramref name="effects"/>, which must stay active.</summary>
-    public static GameOverView Build(UiKit ui, Transform root, AudioSource effects, AudioClip? unlockedSound)
+    /// <param name="topBar">The HUD bar: the card keeps clear of the banner the bar moves down for.</param>
+    public static GameOverView Build(UiKit ui, Transform root, AudioSource effects, AudioClip? unlockedSound, BannerPositionView? topBar = null)
     {
         var screen = ui.Stretch("GameOver", root);
+        screen.GameObject.AddComponent<BannerTopInset>().Bar = topBar;
         ui.Panel(screen, GameLook.Scrim);
         var view = screen.GameObject.AddComponent<GameOverView>();
         view.audioSource = effects;

@@ -10,7 +10,7 @@ using Tests.Ads;
 
 namespace Tests.Screens;
 
-/// <summary>While the banner shows at the top of the window, the ball selector's title and list stay below it.</summary>
+/// <summary>While the banner shows at the top of the window, the ball selector's title and list and the game-over card stay below it.</summary>
 public sealed class BannerClearanceTests
 {
     private const float WindowTop = 960f;
@@ -51,5 +51,24 @@ public sealed class BannerClearanceTests
 
         Assert.Equal(0f, bar.Offset);
         Assert.Equal((title, list), (Screen(view, "Title"), Screen(view, "List")));
+    }
+
+    [Fact]
+    public void The_game_over_card_and_its_ribbon_stay_below_the_banner()
+    {
+        var sdk = new ScriptedMobileAdsSdk { BannerHeight = BannerPixels };
+        using var game = new GameScreenFixture(ads: new AdMobClient(sdk, AdMobScope.TestIds(), PlatformType.Android));
+        game.Run(30);
+        var banner = game.Scene.FindObjectOfType<ContainerRunner>()!.Container.Resolve<BannerPositionController>();
+        var view = game.Scene.FindObjectOfType<GameOverView>(includeInactive: true)!;
+        view.GameObject.SetActive(true);
+        view.WinPanel!.SetActive(true);
+        if (!banner.IsBannerShowing) banner.ToggleBanner();
+        game.Run(2);
+
+        var ribbon = view.Transform.Find("Card/WinPanel/Ribbon")!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(ribbon.YMax <= WindowTop - BannerPixels, $"the ribbon at {ribbon} lies under the banner");
+        var card = view.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(card.YMin >= 0f, $"the card at {card} leaves the bottom of the window");
     }
 }
