@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Tests.Resources;
 
 namespace Tests.Desktop;
 
@@ -75,34 +76,10 @@ public sealed class PngImage
         header[9] = 2;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var file = File.Create(path);
-        file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        WriteChunk(file, "IHDR", header);
-        WriteChunk(file, "IDAT", compressed.ToArray());
-        WriteChunk(file, "IEND", []);
-    }
-
-    private static void WriteChunk(Stream to, string type, byte[] body)
-    {
-        Span<byte> number = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(number, (uint)body.Length);
-        to.Write(number);
-        var typed = new byte[4 + body.Length];
-        System.Text.Encoding.ASCII.GetBytes(type, typed);
-        body.CopyTo(typed, 4);
-        to.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(number, Crc32(typed));
-        to.Write(number);
-    }
-
-    private static uint Crc32(byte[] data)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in data)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
+        file.Write(PngChunks.Signature);
+        PngChunks.Write(file, "IHDR", header);
+        PngChunks.Write(file, "IDAT", compressed.ToArray());
+        PngChunks.Write(file, "IEND", []);
     }
 
     public int DistinctColours() =>
@@ -111,8 +88,7 @@ public sealed class PngImage
     public static PngImage Read(string path)
     {
         var data = File.ReadAllBytes(path);
-        ReadOnlySpan<byte> signature = [137, 80, 78, 71, 13, 10, 26, 10];
-        if (!data.AsSpan(0, 8).SequenceEqual(signature)) throw new InvalidDataException("not a PNG");
+        if (!data.AsSpan(0, 8).SequenceEqual(PngChunks.Signature)) throw new InvalidDataException("not a PNG");
         int width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();
         for (var at = 8; at + 8 <= data.Length;)

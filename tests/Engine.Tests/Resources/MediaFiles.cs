@@ -10,21 +10,21 @@ public static class MediaFiles
     public static byte[] Png(int width, int height)
     {
         using var output = new MemoryStream();
-        output.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        output.Write(PngChunks.Signature);
         var ihdr = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(0), width);
         BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), height);
         ihdr[8] = 8; // bit depth
         ihdr[9] = 6; // RGBA
-        Chunk(output, "IHDR", ihdr);
+        PngChunks.Write(output, "IHDR", ihdr);
         using var pixels = new MemoryStream();
         using (var z = new ZLibStream(pixels, CompressionLevel.Fastest, leaveOpen: true))
         {
             var row = new byte[1 + width * 4];
             for (var y = 0; y < height; y++) z.Write(row);
         }
-        Chunk(output, "IDAT", pixels.ToArray());
-        Chunk(output, "IEND", []);
+        PngChunks.Write(output, "IDAT", pixels.ToArray());
+        PngChunks.Write(output, "IEND", []);
         return output.ToArray();
     }
 
@@ -86,28 +86,5 @@ public static class MediaFiles
         output.Write(header);
         output.Write(segments.ToArray());
         output.Write(packet);
-    }
-
-    private static void Chunk(Stream output, string type, byte[] data)
-    {
-        Span<byte> length = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        output.Write(length);
-        var typeAndData = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
-        output.Write(typeAndData);
-        Span<byte> crc = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32(typeAndData));
-        output.Write(crc);
-    }
-
-    private static uint Crc32(byte[] data)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in data)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
     }
 }
