@@ -9,7 +9,6 @@ internal sealed class ContainerRunner : Component
 
     public ContainerRunner(Container container) => this.container = container;
 
-    internal Container Container => container;
 
     protected internal override void Update() => container.Tick();
 

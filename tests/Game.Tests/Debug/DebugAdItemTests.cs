@@ -32,7 +32,7 @@ public sealed class DebugAdItemTests
     {
         using var log = new LogCapture();
         using var game = new GameScreenFixture(debugTools: true);
-        var container = game.Scene.Services.Require<Engine.Composition.Container>();
+        var container = game.Container;
         var provider = new EditorRewardedAdProvider(new Tamsel.Debug.DebugSettings(), game.Scene.Timers);
         var command = container.Instantiate<PlayRewardedVideoCommand>(provider);
         var item = new DebugRewardedAd(command);

@@ -38,7 +38,7 @@ public sealed class PromoInGameTests : IAsyncLifetime
     public async Task TheGamesSettingsScreenBringsThePromotionPanelAndClosingItHidesThePanel()
     {
         using var f = new GameScreenFixture(remoteSettings: remote);
-        var provider = f.Scene.FindObjectOfType<ContainerRunner>()!.Container.Resolve<PromoProvider>();
+        var provider = f.Container.Resolve<PromoProvider>();
         var panel = f.Scene.FindObjectOfType<PromoComponent>(includeInactive: true)!;
         // The shipped address is not reachable here; the remote settings point at the content host.
         await Until(f, () => provider.IsReady);

@@ -25,7 +25,7 @@ public sealed class BannerClearanceTests
         var sdk = new ScriptedMobileAdsSdk { BannerHeight = BannerPixels };
         using var game = new GameScreenFixture(ads: new AdMobClient(sdk, AdMobScope.TestIds(), PlatformType.Android));
         game.Run(30);
-        var banner = game.Scene.FindObjectOfType<ContainerRunner>()!.Container.Resolve<BannerPositionController>();
+        var banner = game.Container.Resolve<BannerPositionController>();
         var bar = game.Scene.FindObjectOfType<BannerPositionView>(includeInactive: true)!;
         var view = game.Scene.FindObjectOfType<BallSelectorView>(includeInactive: true)!;
         view.GameObject.SetActive(true);
@@ -59,7 +59,7 @@ public sealed class BannerClearanceTests
         var sdk = new ScriptedMobileAdsSdk { BannerHeight = BannerPixels };
         using var game = new GameScreenFixture(ads: new AdMobClient(sdk, AdMobScope.TestIds(), PlatformType.Android));
         game.Run(30);
-        var banner = game.Scene.FindObjectOfType<ContainerRunner>()!.Container.Resolve<BannerPositionController>();
+        var banner = game.Container.Resolve<BannerPositionController>();
         var view = game.Scene.FindObjectOfType<GameOverView>(includeInactive: true)!;
         view.GameObject.SetActive(true);
         view.WinPanel!.SetActive(true);

@@ -68,6 +68,9 @@ public sealed class GameScreenFixture : IDisposable
     public HeadlessAudioBackend Audio { get; } = new();
     public Scene Scene { get; }
 
+    /// <summary>The game scene's container, as its composition left it on the scene's services.</summary>
+    public Engine.Composition.Container Container => Scene.Services.Require<Engine.Composition.Container>();
+
     /// <summary>Frames as the host runs them: the pointer is read first.</summary>
     public void Run(int frames = 1)
     {

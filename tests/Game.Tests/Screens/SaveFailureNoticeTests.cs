@@ -31,7 +31,7 @@ public class SaveFailureNoticeTests
         popup.CloseButton!.GetComponent<Button>()!.OnClick.Invoke();
         game.Run(30);
         Assert.False(popup.GameObject.ActiveInHierarchy);
-        var progress = game.Scene.FindObjectOfType<ContainerRunner>()!.Container.Resolve<SaveManager<PlayerData>>();
+        var progress = game.Container.Resolve<SaveManager<PlayerData>>();
         for (var i = 0; i < 3; i++)
         {
             progress.RequestSave();
