@@ -1,8 +1,12 @@
 using System.Collections;
+using System.Numerics;
 using Engine.App;
+using Engine.Input;
+using Engine.Rendering;
 using Engine.Scenes;
 using Kelvo.Core.Testing;
 using KelvoCore.Assets.Kelvo.Core.Views;
+using Orvane.Pexil;
 
 namespace Tamsel.Scenarios;
 
@@ -33,6 +37,18 @@ public abstract class EndToEndScenario(Application application) : AsyncTest(appl
         yield return Step("switch on the privacy policy row", Await().Button(ConsentButtons.PrivacyPolicy).Press());
         yield return Step("tap OK on the consent screen", Await().Button(ConsentButtons.Ok).Press());
         yield return Step("the consent screen closing", Await().Object(Find<PrivacyPolicyView>().GameObject).IsInactive());
+    }
+
+    /// <summary>Frames the finger stays down before it lifts, as a player's aim does.</summary>
+    public const int HoldFrames = 12;
+
+    /// <summary>A finger on the board at <paramref name="aim"/> from the launcher (world units), held and lifted: one shot.</summary>
+    protected void Shoot(Player player, Vector3 aim)
+    {
+        var scene = Application.CurrentScene!;
+        var camera = Camera.Main(scene) ?? throw new TestFailedException("The game screen has no camera");
+        var screen = camera.WorldToScreen(player.Transform.Position + aim);
+        scene.Services.Require<PointerInput>().InjectTap(new Vector2(screen.X, screen.Y), HoldFrames);
     }
 
     /// <summary>The current screen's object with a component of the type, once the composition has built it.</summary>

@@ -15,9 +15,6 @@ public sealed class FirstStartScenario(Application application) : EndToEndScenar
 {
     public const string ScenarioName = "first-start";
 
-    /// <summary>Frames the finger stays down before it lifts, as a player's aim does.</summary>
-    public const int HoldFrames = 12;
-
     public override string Name => ScenarioName;
 
     public override IEnumerator Run()
@@ -28,19 +25,9 @@ public sealed class FirstStartScenario(Application application) : EndToEndScenar
 
         var player = Find<Player>();
         yield return Step("the launcher ready to aim", Until(player.GameObject, _ => player.IsAiming));
-        Shoot(player);
+        // Above the launcher, a little to the left.
+        Shoot(player, new Vector3(-0.8f, 2f, 0f));
         yield return Step("the shot leaving the launcher", Until(player.GameObject, _ => !player.IsAiming));
         yield return Step("the next turn opening", Until(player.GameObject, _ => player.IsAiming));
-    }
-
-    /// <summary>Presses the board above the launcher, a little to the left, holds and lets go.</summary>
-    private void Shoot(Player player)
-    {
-        var scene = Application.CurrentScene!;
-        var camera = Camera.Main(scene) ?? throw new Kelvo.Core.Testing.TestFailedException("The game screen has no camera");
-        var pointer = scene.Services.Require<PointerInput>();
-        var target = player.Transform.Position + new Vector3(-0.8f, 2f, 0f);
-        var screen = camera.WorldToScreen(target);
-        pointer.InjectTap(new Vector2(screen.X, screen.Y), HoldFrames);
     }
 }

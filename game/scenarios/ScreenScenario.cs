@@ -111,7 +111,7 @@ public sealed class ScreenScenario(Application application, string name, ScreenS
             yield return WaitFor($"turn {turn} opening", () => Over() || (player.IsAiming && PointerIdle()));
             if (Over()) break;
             if (turn > MaxTurns) throw new TestFailedException($"The level was still going after {MaxTurns} turns");
-            if (!win) FireStraightUp(player);
+            if (!win) Shoot(player, new Vector3(0f, 2f, 0f));
             yield return WaitFor($"shot {turn} leaving the launcher", () => Over() || !player.IsAiming);
         }
         var won = gameOver.WinPanel is { ActiveInHierarchy: true };
@@ -120,14 +120,6 @@ public sealed class ScreenScenario(Application application, string name, ScreenS
 
     private bool PointerIdle() =>
         Application.CurrentScene?.Services.Get<PointerInput>() is { PendingInjected: 0, Held: false };
-
-    private void FireStraightUp(Player player)
-    {
-        var scene = Application.CurrentScene!;
-        var camera = Camera.Main(scene) ?? throw new TestFailedException("The game screen has no camera");
-        var screen = camera.WorldToScreen(player.Transform.Position + new Vector3(0f, 2f, 0f));
-        scene.Services.Require<PointerInput>().InjectTap(new Vector2(screen.X, screen.Y), FirstStartScenario.HoldFrames);
-    }
 
     private IEnumerator WaitFor(string what, Func<bool> condition)
     {
