@@ -13,6 +13,8 @@ public sealed class Rigidbody : Component
     private Vector2 velocity;
     private float gravityScale = 1f;
     private bool simulated = true;
+    private CircleCollider? circle;
+    private bool circleKnown;
 
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
@@ -78,11 +80,24 @@ public sealed class Rigidbody : Component
     /// <summary>The first enabled circle collider of the object, which the world sweeps.</summary>
     internal CircleCollider? FindCircle()
     {
+        if (circleKnown) return circle;
+        circle = null;
         var components = GameObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is CircleCollider { InWorld: true } c)
-                return c;
-        return null;
+            {
+                circle = c;
+                break;
+            }
+        circleKnown = true;
+        return circle;
+    }
+
+    /// <summary>A circle of the object joined or left the world: look it up again at the next use.</summary>
+    internal void ForgetCircle()
+    {
+        circleKnown = false;
+        circle = null;
     }
 
     internal void SwapTriggerLists()

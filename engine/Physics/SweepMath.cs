@@ -87,9 +87,12 @@ internal static class SweepMath
         return found;
     }
 
-    /// <summary>How far a circle overlaps a convex polygon, and the direction that pushes it out.</summary>
+    /// <summary>
+    /// How far a circle overlaps a convex polygon, and the direction that pushes it out. A centre whose distance
+    /// from some face already rules out an overlap deeper than <paramref name="deeperThan"/> answers false at once.
+    /// </summary>
     public static bool PolygonPenetration(Vector2 c, float r, ReadOnlySpan<Vector2> vertices,
-        ReadOnlySpan<Vector2> normals, out Vector2 normal, out float depth)
+        ReadOnlySpan<Vector2> normals, out Vector2 normal, out float depth, float deeperThan = 0f)
     {
         var n = vertices.Length;
         var maxSeparation = float.NegativeInfinity;
@@ -109,8 +112,16 @@ internal static class SweepMath
             depth = r - maxSeparation;
             return true;
         }
-        var best = float.PositiveInfinity;
         normal = normals[face];
+        // The polygon is no nearer than its farthest face line, so the overlap is at most r - maxSeparation; the
+        // tolerance outweighs the rounding of the exact distance below, which would give the same answer.
+        var tolerance = 1e-6f * (1f + MathF.Abs(c.X) + MathF.Abs(c.Y) + r);
+        if (r - maxSeparation < deeperThan - tolerance)
+        {
+            depth = r - maxSeparation;
+            return false;
+        }
+        var best = float.PositiveInfinity;
         for (var i = 0; i < n; i++)
         {
             var a = vertices[i];
