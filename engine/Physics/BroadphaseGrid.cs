@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -17,6 +19,12 @@ internal sealed class BroadphaseGrid
     /// <summary>Largest dense grid; colliders beyond it join the ones every query checks.</summary>
     private const int MaxGridCells = 1 << 16;
 
+    /// <summary>
+    /// Each cell also lists the colliders this far around it (in cells), so the sweep of a ball moving up to about
+    /// a cell per step is answered from one list.
+    /// </summary>
+    private const float PaddingPerCell = 0.6f;
+
     private readonly List<Collider> all = new();
     private readonly List<int> large = new();
     private readonly Stack<int> freeSlots = new();
@@ -33,6 +41,7 @@ internal sealed class BroadphaseGrid
     private int gridX, gridY, gridColumns, gridRows;
     private float cellSize = 1f;
     private float inverseCellSize = 1f;
+    private float padding = PaddingPerCell;
 
     private enum Filing : byte
     {
@@ -58,6 +67,7 @@ internal sealed class BroadphaseGrid
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Cell size must be finite and positive");
             cellSize = value;
             inverseCellSize = 1f / value;
+            padding = PaddingPerCell * value;
             gridColumns = gridRows = 0;
             Rebuild();
         }
@@ -95,7 +105,7 @@ internal sealed class BroadphaseGrid
         var slot = c.GridSlot;
         if (slot < 0) return;
         bounds[slot] = c.Bounds;
-        var span = SpanOf(c.Bounds);
+        var span = FiledSpanOf(c.Bounds);
         ref var filed = ref spans[slot];
         if (span.MinX == filed.MinX && span.MinY == filed.MinY && span.MaxX == filed.MaxX && span.MaxY == filed.MaxY)
             return;
@@ -115,17 +125,45 @@ internal sealed class BroadphaseGrid
     /// <summary>Appends the slot of every filed collider whose bounds overlap <paramref name="box"/>.</summary>
     public void Query(in Aabb box, ref SlotBuffer result)
     {
-        var span = SpanOf(box);
-        if ((long)(span.MaxX - span.MinX + 1) * (span.MaxY - span.MinY + 1) > MaxCellsPerQuery)
-        {
-            for (var s = 0; s < slotCount; s++)
-                if (colliders[s] is not null && bounds[s].Overlaps(box)) result.Add(s);
-            return;
-        }
         for (var i = 0; i < large.Count; i++)
         {
             var s = large[i];
             if (bounds[s].Overlaps(box)) result.Add(s);
+        }
+        // A box within the padding of the cell holding its centre finds all it overlaps in that cell's list alone.
+        var cx = ToCell((box.Min.X + box.Max.X) * 0.5f);
+        var cy = ToCell((box.Min.Y + box.Max.Y) * 0.5f);
+        var reach = padding * 0.9f;
+        if (box.Min.X >= cx * cellSize - reach && box.Max.X <= (cx + 1) * cellSize + reach &&
+            box.Min.Y >= cy * cellSize - reach && box.Max.Y <= (cy + 1) * cellSize + reach)
+        {
+            if (cx < gridX || cy < gridY || cx >= gridX + gridColumns || cy >= gridY + gridRows) return;
+            var cell = (cy - gridY) * gridColumns + (cx - gridX);
+            var items = cells[cell];
+            var count = cellCounts[cell];
+            var found = result.Reserve(count);
+            var n = result.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var s = items[i];
+                ref readonly var b = ref bounds[s];
+                // Written always, kept only on overlap: no branch to mispredict.
+                found[n] = s;
+                n += (b.Min.X <= box.Max.X) & (box.Min.X <= b.Max.X) & (b.Min.Y <= box.Max.Y) & (box.Min.Y <= b.Max.Y)
+                    ? 1
+                    : 0;
+            }
+            result.Truncate(n);
+            return;
+        }
+
+        var span = SpanOf(box);
+        if ((long)(span.MaxX - span.MinX + 1) * (span.MaxY - span.MinY + 1) > MaxCellsPerQuery)
+        {
+            // The large ones are in already.
+            for (var s = 0; s < slotCount; s++)
+                if (spans[s].Filing == Filing.Cells && bounds[s].Overlaps(box)) result.Add(s);
+            return;
         }
         var x0 = Math.Max(span.MinX, gridX);
         var y0 = Math.Max(span.MinY, gridY);
@@ -180,7 +218,7 @@ internal sealed class BroadphaseGrid
 
     private void File(int slot)
     {
-        var span = SpanOf(bounds[slot]);
+        var span = FiledSpanOf(bounds[slot]);
         if ((long)(span.MaxX - span.MinX + 1) * (span.MaxY - span.MinY + 1) > MaxCellsPerCollider ||
             (!Covers(span) && !TryGrow(span)))
         {
@@ -282,6 +320,10 @@ internal sealed class BroadphaseGrid
         return true;
     }
 
+    /// <summary>The cells a collider is filed in: those its bounds overlap, grown by the padding.</summary>
+    private CellSpan FiledSpanOf(in Aabb box) =>
+        SpanOf(new Aabb(box.Min - new Vector2(padding), box.Max + new Vector2(padding)));
+
     private CellSpan SpanOf(in Aabb box) => new()
     {
         MinX = ToCell(box.Min.X),
@@ -314,6 +356,14 @@ internal struct SlotBuffer
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>Makes room for <paramref name="more"/> slots after the current ones; returns the backing array.</summary>
+    public int[] Reserve(int more)
+    {
+        items ??= new int[Math.Max(16, more)];
+        if (Count + more > items.Length) Array.Resize(ref items, Math.Max(items.Length * 2, Count + more));
+        return items;
+    }
 
     /// <summary>Keeps the first <paramref name="count"/> slots.</summary>
     public void Truncate(int count) => Count = count;

@@ -68,6 +68,8 @@ internal static class SweepMath
             // A centre behind the face has gone past it; one in front whose circle already overlaps the face
             // (the circle swelled against it) touches it at once instead of moving on in.
             if (s < -Slop && s <= -r) continue;
+            // Surely beyond the best touch so far: skip the division (the margin outweighs its rounding).
+            if (s > best.Time * -dn * (1 + 1e-9)) continue;
             var t = s <= 0 ? 0 : -s / dn;
             if (t >= best.Time) continue;
             var e = vertices[i + 1 == n ? 0 : i + 1] - v;
