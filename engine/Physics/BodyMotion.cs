@@ -86,7 +86,7 @@ internal sealed class BodyMotion
             remaining *= 1f - best.Time;
             if (entryCount > 0 && !DeliverTriggers(body, circle)) return false;
             // A trigger callback that moved or redirected the body overrides the touch found before it.
-            if (body.Transform.Version != version || body.Velocity != velocity) continue;
+            if (body.OwnTransform.Version != version || body.Velocity != velocity) continue;
             if (best.Collider is null) continue;
 
             body.Velocity = SweepMath.Reflect(velocity, best.Normal);
@@ -170,8 +170,8 @@ internal sealed class BodyMotion
     /// <summary>Moves the body by <paramref name="delta"/>; returns its transform's version afterwards.</summary>
     private static int MoveBy(Rigidbody body, CircleCollider circle, Vector2 delta)
     {
-        if (delta == Vector2.Zero) return body.Transform.Version;
-        var transform = body.Transform;
+        var transform = body.OwnTransform;
+        if (delta == Vector2.Zero) return transform.Version;
         if (transform.Parent is not null)
         {
             body.Position += delta;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Scenes;
 
 namespace Engine.Physics;
 
@@ -29,6 +30,9 @@ internal sealed class BroadphaseGrid
     private readonly List<int> large = new();
     private readonly Stack<int> freeSlots = new();
     private Collider?[] colliders = new Collider?[16];
+    private Transform?[] transforms = new Transform?[16];
+    private int[] versions = new int[16];
+    private bool shapeChanged;
     private Aabb[] bounds = new Aabb[16];
     private CellSpan[] spans = new CellSpan[16];
     private int[] stamps = new int[16];
@@ -77,12 +81,30 @@ internal sealed class BroadphaseGrid
 
     public ref readonly Aabb BoundsAt(int slot) => ref bounds[slot];
 
+    /// <summary>True if some filed collider's transform or shape changed since its last sync.</summary>
+    public bool AnySyncDue()
+    {
+        if (shapeChanged) return true;
+        for (var s = 0; s < slotCount; s++)
+            if (transforms[s] is { } t && t.Version != versions[s])
+                return true;
+        return false;
+    }
+
+    /// <summary>A filed collider's shape changed; the next check finds it due.</summary>
+    public void NoteShapeChanged() => shapeChanged = true;
+
+    /// <summary>Every filed collider was synced: the versions taken by <see cref="Move"/> are current.</summary>
+    public void NoteSynced() => shapeChanged = false;
+
     public void Add(Collider c)
     {
         if (c.GridSlot >= 0) return;
         var slot = freeSlots.Count > 0 ? freeSlots.Pop() : NewSlot();
         c.GridSlot = slot;
         colliders[slot] = c;
+        transforms[slot] = c.OwnTransform;
+        versions[slot] = c.SyncedVersion;
         bounds[slot] = c.Bounds;
         all.Add(c);
         File(slot);
@@ -95,6 +117,7 @@ internal sealed class BroadphaseGrid
         Unfile(slot);
         all.Remove(c);
         colliders[slot] = null;
+        transforms[slot] = null;
         c.GridSlot = -1;
         freeSlots.Push(slot);
     }
@@ -104,6 +127,7 @@ internal sealed class BroadphaseGrid
     {
         var slot = c.GridSlot;
         if (slot < 0) return;
+        versions[slot] = c.SyncedVersion;
         bounds[slot] = c.Bounds;
         var span = FiledSpanOf(c.Bounds);
         ref var filed = ref spans[slot];
@@ -201,6 +225,8 @@ internal sealed class BroadphaseGrid
             var size = slotCount * 2;
             Array.Resize(ref colliders, size);
             Array.Resize(ref bounds, size);
+            Array.Resize(ref transforms, size);
+            Array.Resize(ref versions, size);
             Array.Resize(ref spans, size);
             Array.Resize(ref stamps, size);
         }

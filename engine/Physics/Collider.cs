@@ -12,6 +12,7 @@ public abstract class Collider : Component
     private Vector2 offset;
     private int syncedVersion = -1;
     private bool shapeChanged = true;
+    private Transform? ownTransform;
 
     public bool IsTrigger { get; set; }
 
@@ -46,7 +47,14 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnDisable() => Scene.Physics.Remove(this);
 
-    protected void MarkShapeChanged() => shapeChanged = true;
+    protected void MarkShapeChanged()
+    {
+        shapeChanged = true;
+        if (InGrid) Scene.Physics.Grid.NoteShapeChanged();
+    }
+
+    /// <summary>The transform version the world shape was last built from.</summary>
+    internal int SyncedVersion => syncedVersion;
 
     /// <summary>True if the world shape was built from the transform at <paramref name="version"/>.</summary>
     internal bool InSyncWith(int version) => !shapeChanged && syncedVersion == version;
@@ -57,13 +65,20 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the world shape when the transform or the shape changed; true if it did.</summary>
     internal bool Sync()
     {
-        var version = Transform.Version;
+        var transform = OwnTransform;
+        var version = transform.Version;
         if (!shapeChanged && version == syncedVersion) return false;
         syncedVersion = version;
         shapeChanged = false;
-        UpdateWorldShape(Transform.LocalToWorld, Transform.LossyScale);
+        UpdateWorldShape(transform.LocalToWorld, transform.LossyScale);
         return true;
     }
+
+    /// <summary>True if <see cref="Sync"/> would rebuild the world shape now.</summary>
+    internal bool SyncDue => shapeChanged || OwnTransform.Version != syncedVersion;
+
+    /// <summary>The object's transform, kept at hand: the step reads it for every body and shape.</summary>
+    internal Transform OwnTransform => ownTransform ??= Transform;
 
     internal abstract void UpdateWorldShape(Matrix3x2 localToWorld, Vector2 lossyScale);
 

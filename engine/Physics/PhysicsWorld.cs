@@ -203,6 +203,8 @@ public sealed class PhysicsWorld
     /// <summary>Brings every static shape in line with its transform (the grid moves them with tweens).</summary>
     internal void SyncStatics()
     {
+        // Most steps nothing static moved: a scan of the slots tells, without walking the list.
+        if (!grid.AnySyncDue()) return;
         var all = grid.All;
         for (var i = 0; i < all.Count; i++)
         {
@@ -211,6 +213,7 @@ public sealed class PhysicsWorld
             grid.Move(c);
             staticTriggers.NoteMoved(c);
         }
+        grid.NoteSynced();
     }
 
     internal bool Collides(int layerA, int layerB) => Layers.Collides(layerA, layerB);

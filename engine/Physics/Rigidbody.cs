@@ -15,6 +15,7 @@ public sealed class Rigidbody : Component
     private bool simulated = true;
     private CircleCollider? circle;
     private bool circleKnown;
+    private Transform? ownTransform;
 
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
@@ -77,6 +78,9 @@ public sealed class Rigidbody : Component
 
     internal bool Moving => InWorld && simulated && !GameObject.DestroyQueued;
 
+    /// <summary>The object's transform, kept at hand for the step.</summary>
+    internal Transform OwnTransform => ownTransform ??= Transform;
+
     /// <summary>The first enabled circle collider of the object, which the world sweeps.</summary>
     internal CircleCollider? FindCircle()
     {
@@ -102,6 +106,7 @@ public sealed class Rigidbody : Component
 
     internal void SwapTriggerLists()
     {
+        if (TriggersTouched.Count == 0 && TriggersInside.Count == 0) return;
         (TriggersInside, TriggersTouched) = (TriggersTouched, TriggersInside);
         TriggersTouched.Clear();
     }
