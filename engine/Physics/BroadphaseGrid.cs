@@ -43,8 +43,12 @@ internal sealed class BroadphaseGrid
     private int[][] cells = Array.Empty<int[]>();
     private int[] cellCounts = Array.Empty<int>();
     private int gridX, gridY, gridColumns, gridRows;
+
+    /// <summary>The same corner and size as floats, for the query's arithmetic.</summary>
+    private float cornerX, cornerY, columnsF, rowsF;
     private float cellSize = 1f;
     private float inverseCellSize = 1f;
+    private float halfInverseCellSize = 0.5f;
     private float padding = PaddingPerCell;
 
     private enum Filing : byte
@@ -71,8 +75,10 @@ internal sealed class BroadphaseGrid
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Cell size must be finite and positive");
             cellSize = value;
             inverseCellSize = 1f / value;
+            halfInverseCellSize = 0.5f / value;
             padding = PaddingPerCell * value;
             gridColumns = gridRows = 0;
+            columnsF = rowsF = 0;
             Rebuild();
         }
     }
@@ -155,14 +161,19 @@ internal sealed class BroadphaseGrid
             if (bounds[s].Overlaps(box)) result.Add(s);
         }
         // A box within the padding of the cell holding its centre finds all it overlaps in that cell's list alone.
-        var cx = ToCell((box.Min.X + box.Max.X) * 0.5f);
-        var cy = ToCell((box.Min.Y + box.Max.Y) * 0.5f);
-        var reach = padding * 0.9f;
-        if (box.Min.X >= cx * cellSize - reach && box.Max.X <= (cx + 1) * cellSize + reach &&
-            box.Min.Y >= cy * cellSize - reach && box.Max.Y <= (cy + 1) * cellSize + reach)
+        // Worked out in cells from the grid's corner, in floats: no conversions until the index.
+        var u = (box.Min.X + box.Max.X) * halfInverseCellSize - cornerX;
+        var v = (box.Min.Y + box.Max.Y) * halfInverseCellSize - cornerY;
+        var halfWidth = (box.Max.X - box.Min.X) * halfInverseCellSize;
+        var halfHeight = (box.Max.Y - box.Min.Y) * halfInverseCellSize;
+        var fu = MathF.Floor(u);
+        var fv = MathF.Floor(v);
+        const float reach = PaddingPerCell * 0.9f;
+        if (u - halfWidth >= fu - reach && u + halfWidth <= fu + (1 + reach) &&
+            v - halfHeight >= fv - reach && v + halfHeight <= fv + (1 + reach))
         {
-            if (cx < gridX || cy < gridY || cx >= gridX + gridColumns || cy >= gridY + gridRows) return;
-            var cell = (cy - gridY) * gridColumns + (cx - gridX);
+            if (!(fu >= 0 && fv >= 0 && fu < columnsF && fv < rowsF)) return;
+            var cell = (int)fv * gridColumns + (int)fu;
             var items = cells[cell];
             var count = cellCounts[cell];
             var found = result.Reserve(count);
@@ -327,6 +338,10 @@ internal sealed class BroadphaseGrid
         gridY = (int)minY;
         gridColumns = (int)columns;
         gridRows = (int)rows;
+        cornerX = gridX;
+        cornerY = gridY;
+        columnsF = gridColumns;
+        rowsF = gridRows;
         var cellCount = gridColumns * gridRows;
         if (cells.Length < cellCount)
         {

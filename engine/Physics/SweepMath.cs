@@ -84,8 +84,21 @@ internal static class SweepMath
             found = true;
         }
         if (r <= 0) return found;
+        // A corner farther than r from the path up to the best touch so far cannot be touched before it; the
+        // margin outweighs the rounding of the exact test.
+        var endX = p.X + d.X * best.Time;
+        var endY = p.Y + d.Y * best.Time;
+        var reach = r + Slop + 1e-5f * (MathF.Abs(p.X) + MathF.Abs(p.Y) + MathF.Abs(d.X) + MathF.Abs(d.Y));
+        var minX = MathF.Min(p.X, endX) - reach;
+        var maxX = MathF.Max(p.X, endX) + reach;
+        var minY = MathF.Min(p.Y, endY) - reach;
+        var maxY = MathF.Max(p.Y, endY) + reach;
         for (var i = 0; i < n; i++)
-            found |= SweepDisc(p, d, r, vertices[i], 0f, collider, ref best);
+        {
+            var v = vertices[i];
+            if (v.X < minX || v.X > maxX || v.Y < minY || v.Y > maxY) continue;
+            found |= SweepDisc(p, d, r, v, 0f, collider, ref best);
+        }
         return found;
     }
 
