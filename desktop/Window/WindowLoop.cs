@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Desktop.Audio;
 using Desktop.CommandLine;
 using Desktop.Hosting;
 using Desktop.Input;
@@ -33,6 +34,7 @@ public sealed class WindowLoop : HostLoop
         // A fixed step runs as fast as it draws: no waiting for the display's refresh.
         var vsync = options.FixedStep ? 0 : ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
+        var window = Startup?.Step(StartupTimeline.WindowStep);
         Raylib.InitWindow(WindowSettings.ViewWidth, WindowSettings.ViewHeight, WindowSettings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -45,8 +47,12 @@ public sealed class WindowLoop : HostLoop
             Raylib.SetExitKey(KeyboardKey.Null);
             SetIcon(services.Resources.Root);
             using var resources = new WindowResources(services.Resources);
+            window?.Dispose();
+            IAudioBackend audioBackend;
+            using (Startup?.Step(StartupTimeline.AudioStep)) audioBackend = RaylibAudioBackend.Open(services.Resources);
+            using var audioDevice = audioBackend as IDisposable;
             services.Measurer = resources.Measurer;
-            services.Audio = new AudioSystem(resources.AudioBackend);
+            services.Audio = new AudioSystem(audioBackend);
             services.Pointer.Source = new MousePointerSource(() => box, WindowSettings.ViewHeight);
             services.Keyboard.Source = new RaylibKeySource();
             OpenFirstScreen(app, screen);
@@ -82,7 +88,8 @@ public sealed class WindowLoop : HostLoop
         var result = ExitCodes.Ok;
         // Draw the opening state once before the clock starts, so loading what it shows is not game time.
         UpdateBox(resources);
-        Present(app, painter, screenshot: null);
+        using (Startup?.Step(StartupTimeline.DrawStep)) Present(app, painter, screenshot: null);
+        Startup?.ReportFirstFrame(presented: true);
         while (ShouldContinue(app, frames, options))
         {
             if (Raylib.WindowShouldClose())
