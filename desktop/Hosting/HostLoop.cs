@@ -19,9 +19,15 @@ public abstract class HostLoop
 
     protected void OpenFirstScreen(Application app, string screen)
     {
+        BuildFirstScreen(app, screen);
+        app.Events.RaiseStarted();
+    }
+
+    /// <summary>Builds the first screen, timing the build and its composition; safe off the main thread (no graphics).</summary>
+    protected void BuildFirstScreen(Application app, string screen)
+    {
         var started = Stopwatch.GetTimestamp();
         var scene = app.OpenScreen(screen);
-        app.Events.RaiseStarted();
         if (Startup is null) return;
         var composition = scene.Services.Get<Container>()?.CompositionTime ?? TimeSpan.Zero;
         Startup.Add(StartupTimeline.ScreenStep, Stopwatch.GetElapsedTime(started) - composition);

@@ -23,6 +23,7 @@ public sealed class StartupTimeline
     public const string ScreenStep = "first screen build";
     public const string CompositionStep = "composition";
     public const string DrawStep = "first draw";
+    public const string WaitStep = "waiting for the first screen";
 
     private readonly long mainEntered;
     private readonly Func<TimeSpan?> sinceProcessStart;

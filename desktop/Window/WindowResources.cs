@@ -7,9 +7,10 @@ namespace Desktop.Window;
 /// <summary>What the window draws with: fonts, textures and the renderer. Needs an open window.</summary>
 public sealed class WindowResources : IDisposable
 {
-    public WindowResources(ResourceStore resources)
+    /// <param name="fonts">The fonts, loaded already (they need no window); disposed with the rest.</param>
+    public WindowResources(ResourceStore resources, FontLibrary? fonts = null)
     {
-        Fonts = new FontLibrary(resources.Root);
+        Fonts = fonts ?? new FontLibrary(resources.Root);
         Textures = new TextureCache(resources);
         Glyphs = new GlyphAtlas();
         Renderer = new RaylibRenderer(Textures, new TextPainter(Fonts, Glyphs));
