@@ -34,11 +34,15 @@ internal sealed class BenchBoard
     private readonly int[] lastCounts = new int[Columns * Rows];
     private readonly Random random = new(11);
     private readonly float bottom;
+    private readonly CellPool pool;
+    private readonly OnDestroyedEventHandler countBurst;
 
     public BenchBoard(Scene scene)
     {
         this.scene = scene;
         templates = scene.Services.Require<TemplateRegistry>();
+        pool = CellPool.Of(scene);
+        countBurst = _ => Bursts++;
         var width = Step * (Columns + 2);
         var top = 3.8f;
         bottom = top - Step * (Rows + 1) - 0.6f;
@@ -77,7 +81,10 @@ internal sealed class BenchBoard
         return player;
     }
 
-    /// <summary>Counts the hits since the last call and puts a new cell where a burst one has gone.</summary>
+    /// <summary>
+    /// Counts the hits since the last call and puts a new cell where a burst one has gone, taken from the pool
+    /// as a new line takes it. Every gone cell is noted before any is taken, as one just returned may be the one taken.
+    /// </summary>
     public void Refill()
     {
         for (var i = 0; i < cells.Length; i++)
@@ -85,20 +92,21 @@ internal sealed class BenchBoard
             var cell = cells[i]!;
             Hits += lastCounts[i] - Math.Max(cell.Count, 0);
             lastCounts[i] = Math.Max(cell.Count, 0);
-            if (cell.IsDestroyed) cells[i] = NewCell(i);
+            if (cell.IsInPool || cell.IsDestroyed) cells[i] = null;
         }
+        for (var i = 0; i < cells.Length; i++) cells[i] ??= NewCell(i);
     }
 
     private Cell NewCell(int square)
     {
         var path = TemplatePaths.Cells[random.Next(TemplatePaths.Cells.Count)];
-        var cell = templates.Instantiate(path, scene, grid).GetComponent<Cell>()!;
+        var cell = pool.Take(path, grid);
         cell.Transform.LocalScale *= Step;
         cell.Transform.LocalPosition = new Vector3(Step + square % Columns * Step, -(square / Columns) * Step, 0f);
         cell.Count = random.Next(MinCount, MaxCount + 1);
         cell.SetColors(CellColors, CellBorderColors, 10);
         cell.SetFace();
-        cell.OnDestroyedByBall += _ => Bursts++;
+        cell.OnDestroyedByBall += countBurst;
         lastCounts[square] = cell.Count;
         return cell;
     }

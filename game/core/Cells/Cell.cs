@@ -39,13 +39,25 @@ public sealed class Cell : Component, IHitableByBall
     private int colorStep;
     private Color[]? colors;
     private Color[]? borderColors;
-    // One pending restore per recent hit; handles that have fired are reused, so hits allocate nothing.
-    private readonly List<TimerHandle> faceRestores = new(4);
+    // The face comes back half a second after each hit. Hits of one frame share their moment, so one timer
+    // walks through the moments still to come (at most one per frame of the last half second).
+    private readonly Queue<double> faceRestoreTimes = new(32);
+    private double lastFaceRestoreTime = double.NegativeInfinity;
+    private TimerHandle? faceRestore;
     private Action? restoreFace;
+    private Sequence? burst;
+    private Tween? glowFade;
+    private GameObject?[]? borders;
+    private CellPool? pool;
+    private string? templatePath;
+    private Built built;
     private readonly Sequence?[] knocks = new Sequence?[4];
     private Transform? knockBody;
 
     public event OnDestroyedEventHandler? OnDestroyedByBall;
+
+    /// <summary>Burst and hidden in its pool until a new line takes it again.</summary>
+    public bool IsInPool { get; private set; }
 
     public int Count
     {
@@ -136,24 +148,31 @@ public sealed class Cell : Component, IHitableByBall
     /// <summary>Brings the face of the count back <see cref="FaceHoldSeconds"/> after this hit, whatever hits follow.</summary>
     private void HoldHitFace()
     {
-        foreach (var pending in faceRestores)
+        var due = Scene.Clock.Time + FaceHoldSeconds;
+        if (due != lastFaceRestoreTime)
         {
-            if (!pending.IsDone) continue;
-            Scene.Timers.Restart(pending);
-            return;
+            faceRestoreTimes.Enqueue(due);
+            lastFaceRestoreTime = due;
         }
-        faceRestores.Add(Scene.Timers.After(FaceHoldSeconds, restoreFace ??= RestoreFace));
+        if (faceRestore is null) faceRestore = Scene.Timers.After(FaceHoldSeconds, restoreFace ??= RestoreFace);
+        else if (faceRestore.IsDone) Scene.Timers.RestartAt(faceRestore, faceRestoreTimes.Peek());
     }
 
     private void CancelFaceRestores()
     {
-        foreach (var pending in faceRestores) pending.Cancel();
+        faceRestore?.Cancel();
+        faceRestoreTimes.Clear();
+        lastFaceRestoreTime = double.NegativeInfinity;
     }
 
     private void RestoreFace()
     {
         if (IsDestroyed) return;
         SetFace();
+        // Every moment that has come restores the same face; the timer goes on to the next one still to come.
+        var now = Scene.Clock.Time;
+        while (faceRestoreTimes.Count > 0 && faceRestoreTimes.Peek() <= now) faceRestoreTimes.Dequeue();
+        if (faceRestoreTimes.Count > 0) Scene.Timers.RestartAt(faceRestore!, faceRestoreTimes.Peek());
     }
 
     private void ApplyColors()
@@ -205,12 +224,14 @@ public sealed class Cell : Component, IHitableByBall
         SunParticle?.SetActive(true);
         if (Face is not null) Face.Sprite = null;
         if (number is not null) number.Value = "";
-        Transform.Find("Square/Border")?.GameObject.SetActive(false);
-        Transform.Find("Triangle/Border")?.GameObject.SetActive(false);
+        foreach (var border in Borders) border?.SetActive(false);
         var collider = GetComponent<Collider>();
         if (collider is not null) collider.Enabled = false;
         DoHappyPulse(PulseSeconds);
     }
+
+    private GameObject?[] Borders => borders ??=
+        [Transform.Find("Square/Border")?.GameObject, Transform.Find("Triangle/Border")?.GameObject];
 
     private void DoHappyPulse(float duration)
     {
@@ -220,21 +241,72 @@ public sealed class Cell : Component, IHitableByBall
             Scene.Timers.After(2f * duration, RemoveSelf);
             return;
         }
+        // A cell that bursts again after being taken back from its pool replays the tweens of its first burst.
+        if (burst is not null)
+        {
+            burst.Replay();
+            glowFade?.Replay();
+            return;
+        }
         var sun = SunParticle.Transform;
-        Scene.Tweens.Sequence()
+        burst = Scene.Tweens.Sequence()
             .Append(sun.DoScale(1.15f, duration))
             .Append(sun.DoScale(0.008f, duration))
             .OnComplete(RemoveSelf);
         var glow = SunParticle.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        glow?.DoFade(0.2f, duration).SetDelay(duration / 2f);
+        glowFade = glow?.DoFade(0.2f, duration).SetDelay(duration / 2f);
     }
 
     private void RemoveSelf()
     {
         if (IsDestroyed) return;
         GameObject.SetActive(false);
-        Scene.Destroy(GameObject);
+        if (pool is null || templatePath is null)
+        {
+            Scene.Destroy(GameObject);
+            return;
+        }
+        // As a destroyed brick would: nothing of its life goes on in the pool.
+        Scene.Tweens.Kill(GameObject, complete: false);
+        OnDestroyedByBall = null;
+        IsInPool = true;
+        pool.Return(this, templatePath);
     }
+
+    /// <summary>Notes the pool and what the template built, which a brick taken back is reset to.</summary>
+    internal void JoinPool(CellPool owner, string path)
+    {
+        pool = owner;
+        templatePath = path;
+        var glow = SunParticle?.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        built = new Built(Name, Transform.LocalScale, SunParticle?.Transform.LocalScale ?? Vector3.One, glow, glow?.Color ?? Color.White);
+    }
+
+    /// <summary>Back as the template built it, under <paramref name="parent"/> and last among its children, active.</summary>
+    internal void TakeFromPool(Transform parent)
+    {
+        IsInPool = false;
+        var root = GameObject;
+        if (Transform.Parent != parent) Transform.SetParent(parent, worldPositionStays: false);
+        Transform.SetAsLastSibling();
+        root.Name = built.Name;
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalScale = built.Scale;
+        spriteRenderer.GameObject.SetActive(true);
+        spriteRenderer.Transform.LocalPosition = Vector3.Zero;
+        foreach (var border in Borders) border?.SetActive(true);
+        var collider = GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = true;
+        if (SunParticle is not null)
+        {
+            SunParticle.Transform.LocalScale = built.SunScale;
+            SunParticle.SetActive(false);
+        }
+        if (built.Glow is not null) built.Glow.Color = built.GlowColor;
+        root.SetActive(true);
+    }
+
+    private readonly record struct Built(string Name, Vector3 Scale, Vector3 SunScale, SpriteRenderer? Glow, Color GlowColor);
 
     private IFaceSet? LoadFaceSet()
     {
