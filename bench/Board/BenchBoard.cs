@@ -22,6 +22,9 @@ internal sealed class BenchBoard
     private const int MinCount = 20;
     private const int MaxCount = 150;
     private const float ShotDegrees = 72f;
+    // Bricks of each template kept ready beyond the grid: about one brick bursts a frame and a burst lasts
+    // 0.6 s, so some 35 are bursting at any time, spread over the five templates.
+    private const int ReservedPerTemplate = 32;
 
     // The cells take their colour ramps as arrays, as the board controller hands them over.
     private static readonly Color[] CellColors = [.. GameLook.CellColors];
@@ -55,6 +58,7 @@ internal sealed class BenchBoard
 
         grid = scene.CreateObject("BenchGrid").Transform;
         grid.Position = new Vector3(-width / 2f + Step / 2f, top - Step / 2f, 0f);
+        foreach (var template in TemplatePaths.Cells) pool.Reserve(template, grid, ReservedPerTemplate);
         for (var i = 0; i < cells.Length; i++) cells[i] = NewCell(i);
     }
 

@@ -212,6 +212,14 @@ public sealed class Cell : Component, IHitableByBall
 
     private static int SideSlot(Vector3 side) => side.X > 0f ? 0 : side.X < 0f ? 1 : side.Y > 0f ? 2 : 3;
 
+    private static Vector3 SlotSide(int slot) => slot switch
+    {
+        0 => Vector3.UnitX,
+        1 => -Vector3.UnitX,
+        2 => Vector3.UnitY,
+        _ => -Vector3.UnitY,
+    };
+
     private static void BumpDone(Transform body)
     {
         if (!body.GameObject.IsDestroyed) body.LocalPosition = Vector3.Zero;
@@ -248,29 +256,64 @@ public sealed class Cell : Component, IHitableByBall
             glowFade?.Replay();
             return;
         }
-        var sun = SunParticle.Transform;
+        BuildBurst(SunParticle, duration);
+    }
+
+    private void BuildBurst(GameObject sunParticle, float duration)
+    {
+        var sun = sunParticle.Transform;
         burst = Scene.Tweens.Sequence()
             .Append(sun.DoScale(1.15f, duration))
             .Append(sun.DoScale(0.008f, duration))
             .OnComplete(RemoveSelf);
-        var glow = SunParticle.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        var glow = sunParticle.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         glowFade = glow?.DoFade(0.2f, duration).SetDelay(duration / 2f);
+    }
+
+    /// <summary>
+    /// Builds the knock of every side, the burst and the face timer now, stopped before they start, so that a
+    /// pooled brick's first hits and its burst replay them instead of building them in the middle of play.
+    /// </summary>
+    private void PrepareReplays()
+    {
+        var body = spriteRenderer.Transform;
+        if (knockBody != body)
+        {
+            Array.Clear(knocks);
+            knockBody = body;
+        }
+        for (var slot = 0; slot < knocks.Length; slot++)
+            if (knocks[slot] is null) (knocks[slot] = BuildKnock(body, SlotSide(slot))).Kill();
+        if (burst is null && SunParticle is not null)
+        {
+            BuildBurst(SunParticle, PulseSeconds);
+            burst!.Kill();
+            glowFade?.Kill();
+        }
+        if (faceRestore is null)
+        {
+            faceRestore = Scene.Timers.After(FaceHoldSeconds, restoreFace ??= RestoreFace);
+            faceRestore.Cancel();
+        }
+        _ = Borders;
     }
 
     private void RemoveSelf()
     {
         if (IsDestroyed) return;
         GameObject.SetActive(false);
-        if (pool is null || templatePath is null)
-        {
-            Scene.Destroy(GameObject);
-            return;
-        }
-        // As a destroyed brick would: nothing of its life goes on in the pool.
+        if (pool is null) Scene.Destroy(GameObject);
+        else ReturnToPool();
+    }
+
+    /// <summary>Hidden and handed to its pool; as for a destroyed brick, nothing of its life goes on there.</summary>
+    internal void ReturnToPool()
+    {
+        GameObject.SetActive(false);
         Scene.Tweens.Kill(GameObject, complete: false);
         OnDestroyedByBall = null;
         IsInPool = true;
-        pool.Return(this, templatePath);
+        pool!.Return(this, templatePath!);
     }
 
     /// <summary>Notes the pool and what the template built, which a brick taken back is reset to.</summary>
@@ -280,6 +323,7 @@ public sealed class Cell : Component, IHitableByBall
         templatePath = path;
         var glow = SunParticle?.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         built = new Built(Name, Transform.LocalScale, SunParticle?.Transform.LocalScale ?? Vector3.One, glow, glow?.Color ?? Color.White);
+        PrepareReplays();
     }
 
     /// <summary>Back as the template built it, under <paramref name="parent"/> and last among its children, active.</summary>

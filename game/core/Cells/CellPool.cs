@@ -55,11 +55,27 @@ public sealed class CellPool
                 return kept;
             }
         }
+        var cell = Create(templatePath, parent);
+        cell.GameObject.SetActive(true);
+        return cell;
+    }
+
+    /// <summary>
+    /// Builds <paramref name="count"/> bricks of the template ahead, hidden here, so that a long run's peaks of
+    /// bursting bricks find one ready instead of building it in the middle of play.
+    /// </summary>
+    public void Reserve(string templatePath, Transform parent, int count)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        for (var i = 0; i < count; i++) Create(templatePath, parent).ReturnToPool();
+    }
+
+    private Cell Create(string templatePath, Transform parent)
+    {
         var root = TemplateInstances.Create(scene, templatePath, parent);
         var cell = root.GetComponent<Cell>()
             ?? throw new InvalidOperationException($"The brick template '{templatePath}' has no Cell on its root");
         cell.JoinPool(this, templatePath);
-        root.SetActive(true);
         return cell;
     }
 
