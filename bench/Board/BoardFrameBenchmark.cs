@@ -31,7 +31,6 @@ public static class BoardFrameBenchmark
     private const double P99Target = 15.0;
     // Past the launcher's last speed-up (9 s in flight), then on until the JIT has settled.
     private const int WarmUpFrames = 600;
-    private const int MaxWarmUpFrames = 30000;
     private const int DefaultFrames = 1800;
 
     public static int Run(string[] args) => Run(args, video: null);
@@ -75,7 +74,7 @@ public static class BoardFrameBenchmark
             {
                 RunFrame(app, pointer, audio);
                 board.Refill();
-            }, WarmUpFrames, MaxWarmUpFrames);
+            }, WarmUpFrames);
             var times = new FrameTimes(frames);
             var hitsBefore = board.Hits;
             var burstsBefore = board.Bursts;

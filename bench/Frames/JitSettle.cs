@@ -7,20 +7,23 @@ namespace Bench.Frames;
 /// The warm-up gate of a frame benchmark: frames are warm-up until the JIT has settled, that is until, for
 /// <see cref="QuietFrames"/> frames in a row and at least <see cref="QuietSeconds"/> of wall time (tier-up waits
 /// for a quiet spell before it recompiles hot methods), no method was compiled on any thread and every frame
-/// allocated as much as the one before. A bound on the warm-up keeps a run that never settles from hanging;
+/// allocated as much as the one before. A bound of wall time keeps a run that never settles from hanging;
 /// such a run says so.
 /// </summary>
-internal sealed class JitSettle(int minFrames, int maxFrames)
+internal sealed class JitSettle(int minFrames, double maxSeconds = JitSettle.DefaultMaxSeconds, bool watchAllocations = true)
 {
     public const int QuietFrames = 240;
     public const double QuietSeconds = 1.0;
+    public const double DefaultMaxSeconds = 30.0;
 
     private readonly long quietTicks = (long)(QuietSeconds * Stopwatch.Frequency);
     private long compiled = JitInfo.GetCompiledMethodCount();
     private long allocatedAt = GC.GetAllocatedBytesForCurrentThread();
     private long lastFrameBytes = -1;
+    private readonly long started = Stopwatch.GetTimestamp();
     private long quietSince = Stopwatch.GetTimestamp();
     private int quietFrames;
+    private string lastMove = "nothing";
 
     /// <summary>Warm-up frames seen so far.</summary>
     public int Frames { get; private set; }
@@ -29,6 +32,9 @@ internal sealed class JitSettle(int minFrames, int maxFrames)
     public bool HitBound { get; private set; }
 
     public bool IsSettled { get; private set; }
+
+    /// <summary>Wall time the warm-up took.</summary>
+    public double Seconds { get; private set; }
 
     /// <summary>Notes one warm-up frame just run; true once measuring may start.</summary>
     public bool Step()
@@ -39,8 +45,11 @@ internal sealed class JitSettle(int minFrames, int maxFrames)
         var nowAllocated = GC.GetAllocatedBytesForCurrentThread();
         var frameBytes = nowAllocated - allocatedAt;
         allocatedAt = nowAllocated;
-        if (nowCompiled != compiled || frameBytes != lastFrameBytes)
+        var jitMoved = nowCompiled != compiled;
+        var bytesMoved = watchAllocations && frameBytes != lastFrameBytes;
+        if (jitMoved || bytesMoved)
         {
+            lastMove = jitMoved ? (bytesMoved ? "the JIT and the allocations" : "the JIT") : "the allocations";
             compiled = nowCompiled;
             lastFrameBytes = frameBytes;
             quietFrames = 0;
@@ -50,22 +59,26 @@ internal sealed class JitSettle(int minFrames, int maxFrames)
         {
             quietFrames++;
         }
-        var quiet = quietFrames >= QuietFrames && Stopwatch.GetTimestamp() - quietSince >= quietTicks;
+        var now = Stopwatch.GetTimestamp();
+        var quiet = quietFrames >= QuietFrames && now - quietSince >= quietTicks;
         if (Frames >= minFrames && quiet) IsSettled = true;
-        else if (Frames >= maxFrames) IsSettled = HitBound = true;
+        else if (Frames >= minFrames && Stopwatch.GetElapsedTime(started, now).TotalSeconds >= maxSeconds) IsSettled = HitBound = true;
+        if (IsSettled) Seconds = Stopwatch.GetElapsedTime(started, now).TotalSeconds;
         return IsSettled;
     }
 
     /// <summary>Runs <paramref name="frame"/> until settled; returns the gate for its report.</summary>
-    public static JitSettle Run(Action frame, int minFrames, int maxFrames)
+    public static JitSettle Run(Action frame, int minFrames, double maxSeconds = DefaultMaxSeconds)
     {
-        var settle = new JitSettle(minFrames, maxFrames);
+        var settle = new JitSettle(minFrames, maxSeconds);
         do frame();
         while (!settle.Step());
         return settle;
     }
 
     public override string ToString() => HitBound
-        ? $"warm-up stopped at its bound of {Frames} frames before the JIT and the allocations had settled"
-        : $"warm-up {Frames} frames, until the JIT and the allocations were quiet for {QuietFrames} frames and {QuietSeconds:0.#} s";
+        ? $"warm-up stopped at its bound of {maxSeconds:0.#} s ({Frames} frames) before it had settled (last change: {lastMove})"
+        : $"warm-up {Frames} frames in {Seconds:0.0} s, until {Watched} were quiet for {QuietFrames} frames and {QuietSeconds:0.#} s";
+
+    private string Watched => watchAllocations ? "the JIT and the allocations" : "the JIT";
 }
