@@ -19,6 +19,7 @@ public static class Program
         ["autoplay"] = Autoplay.AutoplayRun.Run,
         ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
         ["window-fps"] = Window.WindowFpsBench.Run,
+        ["startup"] = Startup.StartupBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -19,8 +19,12 @@ public sealed class GameHost(HostOptions options)
     /// <summary>Something found before the log existed (a malformed locale), logged once it does.</summary>
     public string? StartWarning { get; init; }
 
+    /// <summary>Times the start-up steps and reports the first frame; null reports nothing.</summary>
+    public StartupTimeline? Startup { get; init; }
+
     public int Run()
     {
+        var setUp = Startup?.Step(StartupTimeline.HostStep);
         string dataPath;
         try
         {
@@ -72,7 +76,8 @@ public sealed class GameHost(HostOptions options)
         {
             // The update is delivered on the main thread in a frame, after the first screen's start-up.
             remoteSettings.FetchAsync().ContinueWith(t => Log.Exception(t.Exception!), TaskContinuationOptions.OnlyOnFaulted);
-            HostLoop loop = options.Headless ? new HeadlessLoop() : new WindowLoop();
+            setUp?.Dispose();
+            HostLoop loop = options.Headless ? new HeadlessLoop { Startup = Startup } : new WindowLoop { Startup = Startup };
             var code = loop.Run(app, services, options, screen);
             Log.Info("Tamsel stopped after {0} frames", app.CurrentScene?.Clock.FrameCount ?? 0);
             return code;
