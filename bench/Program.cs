@@ -6,7 +6,7 @@ public static class Program
     {
         ["physics"] = Physics.PhysicsBenchmark.Run,
         ["tunnelling"] = Physics.TunnellingBenchmark.Run,
-        ["tweens"] = args => { Tweening.TweenBench.Run(args); return 0; },
+        ["tweens"] = Tweening.TweenBench.Run,
         ["render"] = Rendering.RenderBench.Run,
         ["savefaults"] = SaveFaults.SaveFaultsHarness.Run,
         ["board"] = Board.BoardFrameBenchmark.Run,

@@ -43,10 +43,22 @@ public sealed class TimerService
     public void Restart(TimerHandle handle)
     {
         ArgumentNullException.ThrowIfNull(handle);
+        RestartAt(handle, Now + Math.Max(0f, handle.Interval));
+    }
+
+    /// <summary>
+    /// Schedules <paramref name="handle"/> again for a moment of this service's time (<see cref="GameClock.Time"/>, or
+    /// <see cref="GameClock.UnscaledTime"/> for unscaled timers); a moment that has passed fires with the next tick.
+    /// Also allowed from the handle's own callback, to chain due times.
+    /// </summary>
+    public void RestartAt(TimerHandle handle, double time)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
         if (handle.Owner != this) throw new ArgumentException("The timer belongs to another timer service", nameof(handle));
+        if (double.IsNaN(time)) throw new ArgumentOutOfRangeException(nameof(time), "A timer needs a moment of game time");
         handle.IsCancelled = false;
         handle.Fired = false;
-        handle.Due = Now + Math.Max(0f, handle.Interval);
+        handle.Due = time;
         if (handle.Listed) return;
         handle.Listed = true;
         timers.Add(handle);
