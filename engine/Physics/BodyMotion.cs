@@ -107,7 +107,8 @@ internal sealed class BodyMotion
     private void GatherNear(BroadphaseGrid grid, Vector2 center, Vector2 delta, float r)
     {
         candidates.Clear();
-        grid.Query(Aabb.OfSweep(center, delta, r), ref candidates);
+        var box = Aabb.OfSweep(center, delta, r);
+        grid.Query(box, ref candidates, sorted: false);
         if (candidates.Count == 0) return;
         // The path test rounds in floats; the margin keeps every shape that the exact sweeps could touch.
         var reach = r + SweepMath.Slop + 1e-5f * (MathF.Abs(center.X) + MathF.Abs(center.Y) + MathF.Abs(delta.X) +
@@ -120,6 +121,7 @@ internal sealed class BodyMotion
             if (grid.BoundsAt(slot).NearSegment(center, inverse, reach)) candidates[kept++] = slot;
         }
         candidates.Truncate(kept);
+        grid.Sort(ref candidates, 0, box);
     }
 
     /// <summary>

@@ -14,9 +14,6 @@ internal sealed class BroadphaseGrid
     /// <summary>A collider covering more cells than this is kept out of the cells.</summary>
     private const int MaxCellsPerCollider = 1024;
 
-    /// <summary>A query covering more cells than this scans every slot instead.</summary>
-    private const int MaxCellsPerQuery = 256;
-
     /// <summary>Largest dense grid; colliders beyond it join the ones every query checks.</summary>
     private const int MaxGridCells = 1 << 16;
 
@@ -39,6 +36,7 @@ internal sealed class BroadphaseGrid
     private int slotCount;
     private int stamp;
     private SlotBuffer listQuery;
+    private readonly QueryOrder order = new();
 
     private int[][] cells = Array.Empty<int[]>();
     private int[] cellCounts = Array.Empty<int>();
@@ -77,6 +75,7 @@ internal sealed class BroadphaseGrid
             inverseCellSize = 1f / value;
             halfInverseCellSize = 0.5f / value;
             padding = PaddingPerCell * value;
+            order.CellSize = value;
             gridColumns = gridRows = 0;
             columnsF = rowsF = 0;
             Rebuild();
@@ -113,6 +112,7 @@ internal sealed class BroadphaseGrid
         versions[slot] = c.SyncedVersion;
         bounds[slot] = c.Bounds;
         all.Add(c);
+        order.Filed(slot, c.Bounds);
         File(slot);
     }
 
@@ -135,6 +135,7 @@ internal sealed class BroadphaseGrid
         if (slot < 0) return;
         versions[slot] = c.SyncedVersion;
         bounds[slot] = c.Bounds;
+        order.Moved(slot, c.Bounds);
         var span = FiledSpanOf(c.Bounds);
         ref var filed = ref spans[slot];
         if (span.MinX == filed.MinX && span.MinY == filed.MinY && span.MaxX == filed.MaxX && span.MaxY == filed.MaxY)
@@ -152,8 +153,36 @@ internal sealed class BroadphaseGrid
         listQuery.Clear();
     }
 
-    /// <summary>Appends the slot of every filed collider whose bounds overlap <paramref name="box"/>.</summary>
-    public void Query(in Aabb box, ref SlotBuffer result)
+    /// <summary>
+    /// Appends the slot of every filed collider whose bounds overlap <paramref name="box"/>, in
+    /// <see cref="QueryOrder"/>; unsorted, the caller puts the ones it keeps in order with <see cref="Sort"/>.
+    /// </summary>
+    public void Query(in Aabb box, ref SlotBuffer result, bool sorted = true)
+    {
+        var start = result.Count;
+        if (ListsAll(box))
+        {
+            foreach (var c in all)
+                if (bounds[c.GridSlot].Overlaps(box))
+                    result.Add(c.GridSlot);
+            return;
+        }
+        Gather(box, ref result);
+        if (sorted) order.Sort(ref result, start, box);
+    }
+
+    /// <summary>Puts the slots from <paramref name="start"/> on, found by an unsorted query of the box, in order.</summary>
+    public void Sort(ref SlotBuffer found, int start, in Aabb box)
+    {
+        if (!ListsAll(box)) order.Sort(ref found, start, box);
+    }
+
+    /// <summary>A box under 14 cells a side cannot cover enough cells to be listed whole; bigger ones ask the order.</summary>
+    private bool ListsAll(in Aabb box) =>
+        ((box.Max.X - box.Min.X) * inverseCellSize >= 14f || (box.Max.Y - box.Min.Y) * inverseCellSize >= 14f) &&
+        order.ListsAll(box);
+
+    private void Gather(in Aabb box, ref SlotBuffer result)
     {
         for (var i = 0; i < large.Count; i++)
         {
@@ -193,13 +222,6 @@ internal sealed class BroadphaseGrid
         }
 
         var span = SpanOf(box);
-        if ((long)(span.MaxX - span.MinX + 1) * (span.MaxY - span.MinY + 1) > MaxCellsPerQuery)
-        {
-            // The large ones are in already.
-            for (var s = 0; s < slotCount; s++)
-                if (spans[s].Filing == Filing.Cells && bounds[s].Overlaps(box)) result.Add(s);
-            return;
-        }
         var x0 = Math.Max(span.MinX, gridX);
         var y0 = Math.Max(span.MinY, gridY);
         var x1 = Math.Min(span.MaxX, gridX + gridColumns - 1);
@@ -240,6 +262,7 @@ internal sealed class BroadphaseGrid
             Array.Resize(ref versions, size);
             Array.Resize(ref spans, size);
             Array.Resize(ref stamps, size);
+            order.Resize(size);
         }
         return slotCount++;
     }
@@ -249,8 +272,11 @@ internal sealed class BroadphaseGrid
         Array.Clear(cellCounts);
         large.Clear();
         foreach (var c in all) spans[c.GridSlot].Filing = Filing.None;
-        // Filing in the order the colliders joined keeps candidate order independent of the grid's history.
-        foreach (var c in all) File(c.GridSlot);
+        foreach (var c in all)
+        {
+            order.Filed(c.GridSlot, bounds[c.GridSlot]);
+            File(c.GridSlot);
+        }
     }
 
     private void File(int slot)

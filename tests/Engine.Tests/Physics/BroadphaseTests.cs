@@ -137,6 +137,40 @@ public class BroadphaseTests
         Assert.True(ball.Velocity.Y < 0);
     }
 
+    /// <summary>
+    /// A wide ball going straight up between two small boxes touches a corner of each at the same instant, and
+    /// the box it bounces off decides where it goes. The tie goes to the box met first in a row-by-row scan of the
+    /// cells (the left one, when the boxes lie in different cells), and within one cell to the box filed there
+    /// first, so the same play gives the same bounce every time.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, true, "Left")]
+    [InlineData(0f, false, "Left")]
+    [InlineData(0.5f, true, "Left")]
+    [InlineData(0.5f, false, "Right")]
+    public void A_touch_of_two_boxes_at_once_goes_to_the_same_box_every_time(float middle, bool leftFiledFirst,
+        string expected)
+    {
+        var s = new PhysicsScene();
+        var left = s.Box(new Vector2(middle - 0.1875f, 3.5f), new Vector2(0.25f, 1), tag: "Left");
+        s.Box(new Vector2(middle + 0.1875f, 3.5f), new Vector2(0.25f, 1), tag: "Right");
+        s.Step();
+        if (!leftFiledFirst)
+        {
+            left.Transform.Position = new Vector3(middle - 5, 3.5f, 0);
+            s.Step();
+            left.Transform.Position = new Vector3(middle - 0.1875f, 3.5f, 0);
+        }
+        var ball = s.Ball(new Vector2(middle, 0), new Vector2(0, 30), radius: 0.3f);
+        var contacts = ball.GameObject.AddComponent<ContactRecorder>();
+
+        s.Step(12);
+
+        var contact = Assert.Single(contacts.Contacts);
+        Assert.Equal(expected, contact.Other.Tag);
+        Assert.Equal(expected == "Left" ? 1 : -1, MathF.Sign(ball.Velocity.X));
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
