@@ -6,6 +6,7 @@ using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
+using Kelvo.Core.Platform;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Remote;
@@ -47,19 +48,12 @@ public sealed class GameHost(HostOptions options)
             DebugTools = options.Debug,
             Product = DesktopPlatform.Product,
         }, options.Headless ? null : new SystemUrlLauncher());
-        var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
-        var ads = DesktopAds.Create(app.Resources);
-        if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources)
-        {
-            Ads = ads,
-            Push = new DesktopPushService(dataPath),
-            BundleLocation = options.BundleLocation,
-        };
-        // Only a window shows the promotion video; a headless run decodes none.
-        var video = options.Headless ? null : new FfmpegVideoBackend();
-        var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);
-        ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
+        using var services = new HostServices(app.Loop, app.Resources) { BundleLocation = options.BundleLocation };
+        // The platform services are made by the loop before it builds the first screen (beside the opening window).
+        PlatformServices? platform = null;
+        ScreenCatalog.Register(app.Screens, services,
+            () => platform ?? throw new InvalidOperationException("The platform services are made before the first screen"),
+            options.Autoplay);
         if (options.Scenario is { } scenario) EndToEndRunner.Start(app, ScenarioCatalog.Create(scenario, app));
         var requested = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (ScreenCatalog.Resolve(app.Screens, requested) is not { } screen)
@@ -74,10 +68,15 @@ public sealed class GameHost(HostOptions options)
             options.Headless ? "headless" : "window");
         try
         {
-            // The update is delivered on the main thread in a frame, after the first screen's start-up.
-            remoteSettings.FetchAsync().ContinueWith(t => Log.Exception(t.Exception!), TaskContinuationOptions.OnlyOnFaulted);
             setUp?.Dispose();
-            HostLoop loop = options.Headless ? new HeadlessLoop { Startup = Startup } : new WindowLoop { Startup = Startup };
+            void MakePlatform()
+            {
+                using var step = Startup?.Step(StartupTimeline.PlatformStep);
+                platform = CreatePlatform(app, services, dataPath);
+            }
+            HostLoop loop = options.Headless
+                ? new HeadlessLoop { Startup = Startup, Prepare = MakePlatform }
+                : new WindowLoop { Startup = Startup, Prepare = MakePlatform };
             var code = loop.Run(app, services, options, screen);
             Log.Info("Tamsel stopped after {0} frames", app.CurrentScene?.Clock.FrameCount ?? 0);
             return code;
@@ -88,6 +87,22 @@ public sealed class GameHost(HostOptions options)
             Console.Error.WriteLine($"Tamsel: stopped by an error: {ex.Message} (details in {logFile?.Path ?? "the log"})");
             return ExitCodes.Failed;
         }
+    }
+
+    /// <summary>Remote settings, the simulated ads, push, the video decoder and the rest of the platform; starts the remote settings' fetch.</summary>
+    private PlatformServices CreatePlatform(Application app, HostServices services, string dataPath)
+    {
+        var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
+        var ads = DesktopAds.Create(app.Resources);
+        if (ads is not null) ads.ShowOnScreen = !options.Headless;
+        services.Ads = ads;
+        services.Push = new DesktopPushService(dataPath);
+        // Only a window shows the promotion video; a headless run decodes none.
+        var video = options.Headless ? null : new FfmpegVideoBackend();
+        var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);
+        // The update is delivered on the main thread in a frame, after the first screen's start-up.
+        remoteSettings.FetchAsync().ContinueWith(t => Log.Exception(t.Exception!), TaskContinuationOptions.OnlyOnFaulted);
+        return platform;
     }
 
     private static FileLogWriter? OpenLogFile(string dataPath)

@@ -17,8 +17,12 @@ public abstract class HostLoop
     /// <summary>Times the start-up and reports the first frame; null in benchmarks and tests that drive a loop themselves.</summary>
     public StartupTimeline? Startup { get; init; }
 
+    /// <summary>Host set-up the first screen needs, run just before it is built (beside the opening window, in a window).</summary>
+    public Action? Prepare { get; init; }
+
     protected void OpenFirstScreen(Application app, string screen)
     {
+        Prepare?.Invoke();
         BuildFirstScreen(app, screen);
         app.Events.RaiseStarted();
     }

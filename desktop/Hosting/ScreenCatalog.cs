@@ -12,14 +12,18 @@ public static class ScreenCatalog
 {
     public const string DefaultScreen = GameScreen.Name;
 
-    public static void Register(ScreenRegistry screens, HostServices services, PlatformServices platform, bool autoplay = false)
+    public static void Register(ScreenRegistry screens, HostServices services, PlatformServices platform, bool autoplay = false) =>
+        Register(screens, services, () => platform, autoplay);
+
+    /// <param name="platform">Gives the platform services when a screen is built: the host may make them after registering.</param>
+    public static void Register(ScreenRegistry screens, HostServices services, Func<PlatformServices> platform, bool autoplay = false)
     {
-        Add(screens, services, GameScreen.Name, (app, scene) => GameScreen.Build(app, scene, platform, autoplay));
+        Add(screens, services, GameScreen.Name, (app, scene) => GameScreen.Build(app, scene, platform(), autoplay));
         Add(screens, services, SandboxScreen.Name, SandboxScreen.Build);
         Add(screens, services, ErrorScreen.Name, ErrorScreen.Build);
         Add(screens, services, DialogGalleryScreen.Name, DialogGalleryScreen.Build);
-        Add(screens, services, ContentScreen.Name, (app, scene) => ContentScreen.Build(app, scene, platform));
-        Add(screens, services, SettingsScreen.Name, (app, scene) => SettingsScreen.Build(app, scene, platform));
+        Add(screens, services, ContentScreen.Name, (app, scene) => ContentScreen.Build(app, scene, platform()));
+        Add(screens, services, SettingsScreen.Name, (app, scene) => SettingsScreen.Build(app, scene, platform()));
     }
 
     /// <summary>The registered name that <paramref name="requested"/> stands for, in any case; null when there is none.</summary>

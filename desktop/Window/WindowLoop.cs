@@ -47,6 +47,7 @@ public sealed class WindowLoop : HostLoop
         FontLibrary? fonts = null;
         var firstScreen = BackgroundStep.Start("First screen", () =>
         {
+            Prepare?.Invoke();
             fonts = new FontLibrary(services.Resources.Root);
             services.Measurer = new FontTextMeasurer(fonts);
             BuildFirstScreen(app, screen);
