@@ -71,8 +71,10 @@ public sealed class GameHost(HostOptions options)
             setUp?.Dispose();
             void MakePlatform()
             {
-                using var step = Startup?.Step(StartupTimeline.PlatformStep);
-                platform = CreatePlatform(app, services, dataPath);
+                // The first screen's data assets are read beside the platform's own.
+                var preload = BackgroundStep.Start("Preload", () => ScreenCatalog.Preload(app.Resources, screen, !options.Headless));
+                using (Startup?.Step(StartupTimeline.PlatformStep)) platform = CreatePlatform(app, services, dataPath);
+                using (Startup?.Step(StartupTimeline.PreloadWaitStep)) preload.Finish();
             }
             HostLoop loop = options.Headless
                 ? new HeadlessLoop { Startup = Startup, Prepare = MakePlatform }

@@ -1,6 +1,8 @@
+using Desktop.Ads;
 using Desktop.Sandbox;
 using Desktop.Screens;
 using Engine.App;
+using Engine.Resources;
 using Engine.Scenes;
 using Kelvo.Core.Platform;
 using Tamsel.GameScene;
@@ -24,6 +26,16 @@ public static class ScreenCatalog
         Add(screens, services, DialogGalleryScreen.Name, DialogGalleryScreen.Build);
         Add(screens, services, ContentScreen.Name, (app, scene) => ContentScreen.Build(app, scene, platform()));
         Add(screens, services, SettingsScreen.Name, (app, scene) => SettingsScreen.Build(app, scene, platform()));
+    }
+
+    /// <summary>
+    /// Reads the data assets the screen's build loads, on the calling thread, so the build finds them cached;
+    /// <paramref name="window"/> adds those of the simulated ads shown in the window.
+    /// </summary>
+    public static void Preload(ResourceStore resources, string screen, bool window)
+    {
+        if (window) SimulatedAdTexts.Preload(resources);
+        if (screen is GameScreen.Name or SettingsScreen.Name) GameScreen.Preload(resources);
     }
 
     /// <summary>The registered name that <paramref name="requested"/> stands for, in any case; null when there is none.</summary>

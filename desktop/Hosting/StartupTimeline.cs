@@ -19,6 +19,7 @@ public sealed class StartupTimeline
     public const string MainStep = "Main to frame";
     public const string HostStep = "host set-up";
     public const string PlatformStep = "platform services";
+    public const string PreloadWaitStep = "waiting for the preload";
     public const string WindowStep = "window and GL";
     public const string AudioStep = "audio device";
     public const string ScreenStep = "first screen build";

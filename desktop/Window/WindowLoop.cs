@@ -45,11 +45,12 @@ public sealed class WindowLoop : HostLoop
         services.Keyboard.Source = new RaylibKeySource();
         // The first screen needs no graphics context: it is built (with the fonts it measures by) while the window opens.
         FontLibrary? fonts = null;
+        var fontLoad = BackgroundStep.Start("Fonts", () => fonts = new FontLibrary(services.Resources.Root));
         var firstScreen = BackgroundStep.Start("First screen", () =>
         {
             Prepare?.Invoke();
-            fonts = new FontLibrary(services.Resources.Root);
-            services.Measurer = new FontTextMeasurer(fonts);
+            fontLoad.Finish();
+            services.Measurer = new FontTextMeasurer(fonts!);
             BuildFirstScreen(app, screen);
         });
         var window = Startup?.Step(StartupTimeline.WindowStep);
