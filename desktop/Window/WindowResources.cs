@@ -6,20 +6,22 @@ using Engine.Resources;
 
 namespace Desktop.Window;
 
-/// <summary>What the window draws and plays with: fonts, textures, the renderer and the audio backend. Needs an open window.</summary>
+/// <summary>What the window draws and plays with: fonts, the sprite atlas and textures, the renderer and the audio backend. Needs an open window.</summary>
 public sealed class WindowResources : IDisposable
 {
     public WindowResources(ResourceStore resources)
     {
         Fonts = new FontLibrary(resources.Root);
-        Textures = new TextureCache(resources);
-        Glyphs = new GlyphAtlas();
-        Renderer = new RaylibRenderer(Textures, new TextPainter(Fonts, Glyphs));
+        Atlas = new SpriteAtlas();
+        Textures = new TextureCache(resources, Atlas);
+        Glyphs = new GlyphAtlas(Atlas);
+        Renderer = new RaylibRenderer(Textures, Atlas, new TextPainter(Fonts, Glyphs));
         Measurer = new FontTextMeasurer(Fonts);
         AudioBackend = RaylibAudioBackend.Open(resources);
     }
 
     public FontLibrary Fonts { get; }
+    public SpriteAtlas Atlas { get; }
     public TextureCache Textures { get; }
     public GlyphAtlas Glyphs { get; }
     public RaylibRenderer Renderer { get; }
@@ -29,8 +31,9 @@ public sealed class WindowResources : IDisposable
     public void Dispose()
     {
         (AudioBackend as IDisposable)?.Dispose();
+        Renderer.Dispose();
         Textures.Dispose();
-        Glyphs.Dispose();
+        Atlas.Dispose();
         Fonts.Dispose();
     }
 }
