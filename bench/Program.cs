@@ -6,7 +6,7 @@ public static class Program
     {
         ["physics"] = Physics.PhysicsBenchmark.Run,
         ["tunnelling"] = Physics.TunnellingBenchmark.Run,
-        ["tweens"] = args => { Tweening.TweenBench.Run(args); return 0; },
+        ["tweens"] = Tweening.TweenBench.Run,
         ["render"] = Rendering.RenderBench.Run,
         ["savefaults"] = SaveFaults.SaveFaultsHarness.Run,
         ["board"] = Board.BoardFrameBenchmark.Run,
@@ -19,6 +19,7 @@ public static class Program
         ["autoplay"] = Autoplay.AutoplayRun.Run,
         ["desktop-text"] = args => { Desktop.TextLayoutBench.Run(args); return 0; },
         ["window-fps"] = Window.WindowFpsBench.Run,
+        ["startup"] = Startup.StartupBenchmark.Run,
     };
 
     public static int Main(string[] args)

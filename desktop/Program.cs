@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = StartupTimeline.StartNow();
         // Before anything looks at the culture, which a malformed locale turns into an abort.
         var localeWarning = LocaleGuard.Apply(Environment.GetEnvironmentVariable);
         HostOptions options;
@@ -32,6 +33,6 @@ public static class Program
             Console.Error.WriteLine($"Tamsel: {DisplayDetector.NoDisplayMessage}");
             return ExitCodes.NoDisplay;
         }
-        return new GameHost(options) { StartWarning = localeWarning }.Run();
+        return new GameHost(options) { StartWarning = localeWarning, Startup = startup }.Run();
     }
 }

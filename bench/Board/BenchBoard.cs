@@ -22,6 +22,9 @@ internal sealed class BenchBoard
     private const int MinCount = 20;
     private const int MaxCount = 150;
     private const float ShotDegrees = 72f;
+    // Bricks of each template kept ready beyond the grid: about one brick bursts a frame and a burst lasts
+    // 0.6 s, so some 35 are bursting at any time, spread over the five templates.
+    private const int ReservedPerTemplate = 32;
 
     // The cells take their colour ramps as arrays, as the board controller hands them over.
     private static readonly Color[] CellColors = [.. GameLook.CellColors];
@@ -34,11 +37,15 @@ internal sealed class BenchBoard
     private readonly int[] lastCounts = new int[Columns * Rows];
     private readonly Random random = new(11);
     private readonly float bottom;
+    private readonly CellPool pool;
+    private readonly OnDestroyedEventHandler countBurst;
 
     public BenchBoard(Scene scene)
     {
         this.scene = scene;
         templates = scene.Services.Require<TemplateRegistry>();
+        pool = CellPool.Of(scene);
+        countBurst = _ => Bursts++;
         var width = Step * (Columns + 2);
         var top = 3.8f;
         bottom = top - Step * (Rows + 1) - 0.6f;
@@ -51,6 +58,7 @@ internal sealed class BenchBoard
 
         grid = scene.CreateObject("BenchGrid").Transform;
         grid.Position = new Vector3(-width / 2f + Step / 2f, top - Step / 2f, 0f);
+        foreach (var template in TemplatePaths.Cells) pool.Reserve(template, grid, ReservedPerTemplate);
         for (var i = 0; i < cells.Length; i++) cells[i] = NewCell(i);
     }
 
@@ -77,7 +85,10 @@ internal sealed class BenchBoard
         return player;
     }
 
-    /// <summary>Counts the hits since the last call and puts a new cell where a burst one has gone.</summary>
+    /// <summary>
+    /// Counts the hits since the last call and puts a new cell where a burst one has gone, taken from the pool
+    /// as a new line takes it. Every gone cell is noted before any is taken, as one just returned may be the one taken.
+    /// </summary>
     public void Refill()
     {
         for (var i = 0; i < cells.Length; i++)
@@ -85,20 +96,21 @@ internal sealed class BenchBoard
             var cell = cells[i]!;
             Hits += lastCounts[i] - Math.Max(cell.Count, 0);
             lastCounts[i] = Math.Max(cell.Count, 0);
-            if (cell.IsDestroyed) cells[i] = NewCell(i);
+            if (cell.IsInPool || cell.IsDestroyed) cells[i] = null;
         }
+        for (var i = 0; i < cells.Length; i++) cells[i] ??= NewCell(i);
     }
 
     private Cell NewCell(int square)
     {
         var path = TemplatePaths.Cells[random.Next(TemplatePaths.Cells.Count)];
-        var cell = templates.Instantiate(path, scene, grid).GetComponent<Cell>()!;
+        var cell = pool.Take(path, grid);
         cell.Transform.LocalScale *= Step;
         cell.Transform.LocalPosition = new Vector3(Step + square % Columns * Step, -(square / Columns) * Step, 0f);
         cell.Count = random.Next(MinCount, MaxCount + 1);
         cell.SetColors(CellColors, CellBorderColors, 10);
         cell.SetFace();
-        cell.OnDestroyedByBall += _ => Bursts++;
+        cell.OnDestroyedByBall += countBurst;
         lastCounts[square] = cell.Count;
         return cell;
     }

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using Bench.Frames;
 using Desktop.Hosting;
 using Desktop.Video;
 using Engine.App;
@@ -29,8 +29,9 @@ public static class BoardFrameBenchmark
     private const double FrameMs = 1000.0 / 60.0;
     private const double MeanTarget = 5.0;
     private const double P99Target = 15.0;
-    // Past the launcher's last speed-up (9 s in flight).
+    // Past the launcher's last speed-up (9 s in flight), then on until the JIT has settled.
     private const int WarmUpFrames = 600;
+    private const int DefaultFrames = 1800;
 
     public static int Run(string[] args) => Run(args, video: null);
 
@@ -48,7 +49,7 @@ public static class BoardFrameBenchmark
 
     private static int Run(string[] args, string? video)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 1800;
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DefaultFrames;
         var data = Path.Combine(Path.GetTempPath(), "tamsel-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -69,34 +70,41 @@ public static class BoardFrameBenchmark
             var player = board.Shoot();
             var promo = video is null ? null : PlayVideo(scene, video);
 
-            for (var i = 0; i < WarmUpFrames; i++)
+            var warmUp = JitSettle.Run(() =>
             {
                 RunFrame(app, pointer, audio);
                 board.Refill();
-            }
-            var times = new double[frames];
+            }, WarmUpFrames);
+            var times = new FrameTimes(frames);
+            var hitsBefore = board.Hits;
+            var burstsBefore = board.Bursts;
             var gcBefore = GC.CollectionCount(0);
             long allocated = 0;
             for (var i = 0; i < frames; i++)
             {
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
+                times.Begin();
                 RunFrame(app, pointer, audio);
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                times.End();
+                // The refill stands for the new lines of play: its bricks come from the pool, so it counts too.
                 board.Refill();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
             }
-            var flying = player.balls.Count(b => b.Body.Speed > 0f);
-            Array.Sort(times);
-            var mean = times.Average() / FrameMs * 100.0;
-            var p99 = times[(int)Math.Min(times.Length - 1, Math.Ceiling(times.Length * 0.99) - 1)] / FrameMs * 100.0;
+            var gen0 = GC.CollectionCount(0) - gcBefore;
+            var flying = 0;
+            foreach (var ball in player.balls)
+                if (ball.Body.Speed > 0f) flying++;
+            var mean = times.MeanMs / FrameMs * 100.0;
+            var p99 = times.P99Ms / FrameMs * 100.0;
             Console.WriteLine($"board: {BenchBoard.Columns * BenchBoard.Rows} cells, {player.balls.Count} balls ({flying} still flying at the end, speed {player.balls[0].Speed:0.#} u/s), {frames} frames at 60 Hz");
-            Console.WriteLine($"board: {board.Hits / (double)frames:0.0} brick hits and {board.Bursts / (double)frames:0.00} bursts per frame");
-            Console.WriteLine($"board: frame mean {mean:0.00} % of 16.7 ms (target < {MeanTarget} %), p99 {p99:0.00} % (target < {P99Target} %)");
-            Console.WriteLine($"board: {allocated / (double)frames / 1024.0:0.0} KB allocated per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
+            Console.WriteLine($"board: {warmUp}");
+            Console.WriteLine($"board: {(board.Hits - hitsBefore) / (double)frames:0.0} brick hits and {(board.Bursts - burstsBefore) / (double)frames:0.00} bursts per frame");
+            Console.WriteLine($"board: {times}; mean {mean:0.00} % of 16.7 ms (target < {MeanTarget} %), p99 {p99:0.00} % (target < {P99Target} %)");
+            Console.WriteLine($"board: {allocated / (double)frames:0.0} B allocated per frame ({allocated} B in all), {gen0} gen-0 collections (target 0 B and none{(promo is null ? "" : "; not held with the video, whose decoder hands over frames")})");
             if (promo is not null)
                 Console.WriteLine($"board: promotion video playing, {promo.FramesShown} video frames shown in the timed frames and warm-up");
-            var ok = mean < MeanTarget && p99 < P99Target && promo is not { FramesShown: 0 };
+            var ok = mean < MeanTarget && p99 < P99Target && promo is not { FramesShown: 0 }
+                && (promo is not null || (allocated == 0 && gen0 == 0));
             Console.WriteLine(ok ? "board: targets met" : "board: targets missed");
             return ok ? 0 : 1;
         }

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using Bench.Frames;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -14,6 +14,8 @@ namespace Bench.Rendering;
 /// </summary>
 public static class RenderBench
 {
+    private const int WarmUpFrames = 200;
+
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 2000;
@@ -22,17 +24,25 @@ public static class RenderBench
         var input = new PointerInput();
         var events = new EventSystem();
 
-        for (var i = 0; i < 200; i++) Frame(scene, queue, input, events, i);
+        var warmed = 0;
+        var warmUp = JitSettle.Run(() => Frame(scene, queue, input, events, warmed++), WarmUpFrames);
 
+        var times = new FrameTimes(frames);
+        var gcBefore = GC.CollectionCount(0);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) Frame(scene, queue, input, events, i);
-        watch.Stop();
+        for (var i = 0; i < frames; i++)
+        {
+            times.Begin();
+            Frame(scene, queue, input, events, warmed + i);
+            times.End();
+        }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var gen0 = GC.CollectionCount(0) - gcBefore;
 
-        var ms = watch.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"render+events: {queue.List.Count} commands, {ms:F4} ms per frame ({ms / 16.667 * 100:F2} % of the 16.7 ms budget)");
-        Console.WriteLine($"allocated in steady state: {bytes / (double)frames:F1} bytes per frame over {frames} frames");
+        var ms = times.MeanMs;
+        Console.WriteLine($"render+events: {warmUp}");
+        Console.WriteLine($"render+events: {queue.List.Count} commands, {times} ({ms / 16.667 * 100:F2} % of the 16.7 ms budget)");
+        Console.WriteLine($"allocated in steady state: {bytes / (double)frames:F1} bytes per frame over {frames} frames, {gen0} gen-0 collections");
         return bytes == 0 ? 0 : 1;
     }
 

@@ -1,3 +1,4 @@
+using Bench.Frames;
 using Desktop.Hosting;
 using Desktop.Sandbox;
 using Engine.App;
@@ -13,7 +14,7 @@ namespace Bench.Sandbox;
 public static class SandboxAllocationBench
 {
     private const float Frame = 1f / 60f;
-    // Long enough for the panel to slide in and every ball to have touched something.
+    // Long enough for the panel to slide in and every ball to have touched something, then on until the JIT has settled.
     private const int WarmUpFrames = 600;
 
     public static int Run(string[] args)
@@ -28,20 +29,25 @@ public static class SandboxAllocationBench
             var scene = app.OpenScreen(SandboxScreen.Name);
             var queue = new RenderQueue();
 
-            for (var i = 0; i < WarmUpFrames; i++) RunFrame(app, services, queue);
+            var warmUp = JitSettle.Run(() => RunFrame(app, services, queue), WarmUpFrames);
+            var times = new FrameTimes(frames);
             var gcBefore = GC.CollectionCount(0);
             var worst = 0L;
             var total = 0L;
             for (var i = 0; i < frames; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                times.Begin();
                 RunFrame(app, services, queue);
+                times.End();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 total += bytes;
                 worst = Math.Max(worst, bytes);
             }
             var hits = scene.FindObjectsOfType<HitPulse>().Sum(p => p.Hits);
-            Console.WriteLine($"sandbox: {frames} frames after {WarmUpFrames} of warm-up, {queue.List.Count} draw commands, {hits} hits so far");
+            Console.WriteLine($"sandbox: {frames} frames, {queue.List.Count} draw commands, {hits} hits so far");
+            Console.WriteLine($"sandbox: {warmUp}");
+            Console.WriteLine($"sandbox: {times}");
             Console.WriteLine($"sandbox: {total / (double)frames:0.0} bytes allocated per frame (target 0), worst frame {worst} bytes, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
             Console.WriteLine(total == 0 ? "sandbox: target met" : "sandbox: target missed");
             return total == 0 ? 0 : 1;

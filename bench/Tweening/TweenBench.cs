@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Bench.Frames;
 using Engine.Scenes;
 using Engine.Tweening;
 
@@ -16,8 +17,9 @@ public static class TweenBench
     private const int Sequences = 200;
     private const int Frames = 3000;
     private const float Frame = 1f / 60f;
+    private const int WarmUpFrames = 120;
 
-    public static void Run(string[] args)
+    public static int Run(string[] args)
     {
         var scene = new Scene("TweenBench");
         var created = Stopwatch.StartNew();
@@ -38,16 +40,24 @@ public static class TweenBench
         }
         created.Stop();
 
-        for (var i = 0; i < 120; i++) scene.Tweens.Update(Frame, Frame);
+        var warmUp = JitSettle.Run(() => scene.Tweens.Update(Frame, Frame), WarmUpFrames);
+        var times = new FrameTimes(Frames);
+        var gcBefore = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) scene.Tweens.Update(Frame, Frame);
-        clock.Stop();
+        for (var i = 0; i < Frames; i++)
+        {
+            times.Begin();
+            scene.Tweens.Update(Frame, Frame);
+            times.End();
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var gen0 = GC.CollectionCount(0) - gcBefore;
 
-        var perFrameMs = clock.Elapsed.TotalMilliseconds / Frames;
+        var perFrameMs = times.MeanMs;
         Console.WriteLine($"tweens: {Moves} moves + {Sequences} sequences, created in {created.Elapsed.TotalMilliseconds:F1} ms");
-        Console.WriteLine($"tweens: {perFrameMs:F3} ms per frame = {perFrameMs / (1000.0 / 60.0) * 100.0:F2} % of the 16.7 ms budget");
-        Console.WriteLine($"tweens: {allocated / (double)Frames:F1} bytes allocated per frame (target 0)");
+        Console.WriteLine($"tweens: {warmUp}");
+        Console.WriteLine($"tweens: {times} = {perFrameMs / (1000.0 / 60.0) * 100.0:F2} % of the 16.7 ms budget");
+        Console.WriteLine($"tweens: {allocated / (double)Frames:F1} bytes allocated per frame (target 0), {gen0} gen-0 collections");
+        return allocated == 0 ? 0 : 1;
     }
 }

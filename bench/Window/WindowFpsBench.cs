@@ -1,4 +1,5 @@
 using Bench.Board;
+using Bench.Frames;
 using Desktop.CommandLine;
 using Desktop.Hosting;
 using Desktop.Window;
@@ -53,10 +54,13 @@ public static class WindowFpsBench
             var meter = new FrameRateMeter();
             var profile = default(RenderListProfile);
             var queue = new RenderQueue();
+            // Past the game-time warm-up, frames count once the JIT has settled too; what the drawing allocates
+            // varies from frame to frame and is not waited for.
+            var settle = new JitSettle(minFrames: 1, watchAllocations: false);
             app.Loop.AfterUpdate += scene =>
             {
                 if (uncapped) app.TargetFrameRate = 0;
-                if (meter.MeasuredFrames == 0 && scene.Clock.Time >= WarmUpSeconds) meter.Start();
+                if (meter.MeasuredFrames == 0 && scene.Clock.Time >= WarmUpSeconds && settle.Step()) meter.Start();
                 if (meter.MeasuredFrames < frames) return;
                 profile = RenderListProfile.Of(queue.Build(scene));
                 app.Quit();
@@ -66,8 +70,9 @@ public static class WindowFpsBench
 
             var fps = meter.FramesPerSecond;
             Console.WriteLine($"window-fps: {screen}, {meter.MeasuredFrames} frames after {WarmUpSeconds} s of game time, {(uncapped ? "uncapped" : "capped at 60")}");
+            Console.WriteLine($"window-fps: {settle}");
             Console.WriteLine($"window-fps: {profile}, {meter.MeanDrawCalls:0.#} draw calls per frame");
-            Console.WriteLine($"window-fps: {fps:0.0} frames per second (target {TargetFps}), frame median {meter.FrameMsAt(0.5):0.00} ms, p99 {meter.FrameMsAt(0.99):0.00} ms");
+            Console.WriteLine($"window-fps: {fps:0.0} frames per second (target {TargetFps}), frame mean {1000.0 / fps:0.00} ms, median {meter.FrameMsAt(0.5):0.00} ms, p99 {meter.FrameMsAt(0.99):0.00} ms");
             Console.WriteLine($"window-fps: per frame {meter.MeanUpdateMs:0.00} ms in the game's update, {meter.MeanPresentMs:0.00} ms drawing and presenting, of which {meter.MeanPaintMs:0.00} ms issuing the draw commands");
             var ok = fps >= MetFps;
             Console.WriteLine(ok ? "window-fps: target met" : "window-fps: target missed");

@@ -31,6 +31,9 @@ public sealed class SimulatedAdTexts(ILocalizedTextProvider texts)
         return format.Replace(Count, seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
+    /// <summary>Reads what <see cref="Load"/> reads into the resource cache (start-up does it beside other work).</summary>
+    public static void Preload(ResourceStore resources) => resources.LoadAsset<BaseGameData>(GameDataPath);
+
     /// <summary>The texts of the run's language, chosen as the rest of the framework chooses it (the game data's override, else the device).</summary>
     public static SimulatedAdTexts Load(ResourceStore? resources)
     {

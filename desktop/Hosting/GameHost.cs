@@ -6,6 +6,7 @@ using Desktop.Window;
 using Engine.App;
 using Engine.Logging;
 using Engine.Storage;
+using Kelvo.Core.Platform;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Locale;
 using Kelvo.Core.Util.Remote;
@@ -19,8 +20,12 @@ public sealed class GameHost(HostOptions options)
     /// <summary>Something found before the log existed (a malformed locale), logged once it does.</summary>
     public string? StartWarning { get; init; }
 
+    /// <summary>Times the start-up steps and reports the first frame; null reports nothing.</summary>
+    public StartupTimeline? Startup { get; init; }
+
     public int Run()
     {
+        var setUp = Startup?.Step(StartupTimeline.HostStep);
         string dataPath;
         try
         {
@@ -43,19 +48,12 @@ public sealed class GameHost(HostOptions options)
             DebugTools = options.Debug,
             Product = DesktopPlatform.Product,
         }, options.Headless ? null : new SystemUrlLauncher());
-        var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
-        var ads = DesktopAds.Create(app.Resources);
-        if (ads is not null) ads.ShowOnScreen = !options.Headless;
-        using var services = new HostServices(app.Loop, app.Resources)
-        {
-            Ads = ads,
-            Push = new DesktopPushService(dataPath),
-            BundleLocation = options.BundleLocation,
-        };
-        // Only a window shows the promotion video; a headless run decodes none.
-        var video = options.Headless ? null : new FfmpegVideoBackend();
-        var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);
-        ScreenCatalog.Register(app.Screens, services, platform, options.Autoplay);
+        using var services = new HostServices(app.Loop, app.Resources) { BundleLocation = options.BundleLocation };
+        // The platform services are made by the loop before it builds the first screen (beside the opening window).
+        PlatformServices? platform = null;
+        ScreenCatalog.Register(app.Screens, services,
+            () => platform ?? throw new InvalidOperationException("The platform services are made before the first screen"),
+            options.Autoplay);
         if (options.Scenario is { } scenario) EndToEndRunner.Start(app, ScenarioCatalog.Create(scenario, app));
         var requested = options.Scene ?? ScreenCatalog.DefaultScreen;
         if (ScreenCatalog.Resolve(app.Screens, requested) is not { } screen)
@@ -70,9 +68,17 @@ public sealed class GameHost(HostOptions options)
             options.Headless ? "headless" : "window");
         try
         {
-            // The update is delivered on the main thread in a frame, after the first screen's start-up.
-            remoteSettings.FetchAsync().ContinueWith(t => Log.Exception(t.Exception!), TaskContinuationOptions.OnlyOnFaulted);
-            HostLoop loop = options.Headless ? new HeadlessLoop() : new WindowLoop();
+            setUp?.Dispose();
+            void MakePlatform()
+            {
+                // The first screen's data assets are read beside the platform's own.
+                var preload = BackgroundStep.Start("Preload", () => ScreenCatalog.Preload(app.Resources, screen, !options.Headless));
+                using (Startup?.Step(StartupTimeline.PlatformStep)) platform = CreatePlatform(app, services, dataPath);
+                using (Startup?.Step(StartupTimeline.PreloadWaitStep)) preload.Finish();
+            }
+            HostLoop loop = options.Headless
+                ? new HeadlessLoop { Startup = Startup, Prepare = MakePlatform }
+                : new WindowLoop { Startup = Startup, Prepare = MakePlatform };
             var code = loop.Run(app, services, options, screen);
             Log.Info("Tamsel stopped after {0} frames", app.CurrentScene?.Clock.FrameCount ?? 0);
             return code;
@@ -83,6 +89,22 @@ public sealed class GameHost(HostOptions options)
             Console.Error.WriteLine($"Tamsel: stopped by an error: {ex.Message} (details in {logFile?.Path ?? "the log"})");
             return ExitCodes.Failed;
         }
+    }
+
+    /// <summary>Remote settings, the simulated ads, push, the video decoder and the rest of the platform; starts the remote settings' fetch.</summary>
+    private PlatformServices CreatePlatform(Application app, HostServices services, string dataPath)
+    {
+        var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
+        var ads = DesktopAds.Create(app.Resources);
+        if (ads is not null) ads.ShowOnScreen = !options.Headless;
+        services.Ads = ads;
+        services.Push = new DesktopPushService(dataPath);
+        // Only a window shows the promotion video; a headless run decodes none.
+        var video = options.Headless ? null : new FfmpegVideoBackend();
+        var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);
+        // The update is delivered on the main thread in a frame, after the first screen's start-up.
+        remoteSettings.FetchAsync().ContinueWith(t => Log.Exception(t.Exception!), TaskContinuationOptions.OnlyOnFaulted);
+        return platform;
     }
 
     private static FileLogWriter? OpenLogFile(string dataPath)

@@ -13,6 +13,7 @@ public sealed class HeadlessLoop : HostLoop
         while (ShouldContinue(app, frames, options))
         {
             RunFrame(app, services, FixedFrameTime);
+            if (frames == 0) Startup?.ReportFirstFrame(presented: false);
             frames++;
         }
         app.Events.RaiseQuitting();

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using Desktop.Audio;
 using Desktop.CommandLine;
 using Desktop.Hosting;
 using Desktop.Input;
+using Desktop.Text;
 using Engine.App;
 using Engine.Audio;
 using Engine.Logging;
@@ -35,10 +37,31 @@ public sealed class WindowLoop : HostLoop
         // A fixed step runs as fast as it draws: no waiting for the display's refresh.
         var vsync = options.FixedStep ? 0 : ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync);
+        // The device opens beside the window and the first screen; music waits for it, early effects are skipped.
+        using var audio = new DeferredAudioBackend(() =>
+        {
+            using (Startup?.Step(StartupTimeline.AudioStep)) return RaylibAudioBackend.Open(services.Resources);
+        });
+        services.Audio = new AudioSystem(audio);
+        services.Pointer.Source = new MousePointerSource(() => box, WindowSettings.ViewHeight);
+        services.Keyboard.Source = new RaylibKeySource();
+        // The first screen needs no graphics context: it is built (with the fonts it measures by) while the window opens.
+        FontLibrary? fonts = null;
+        var fontLoad = BackgroundStep.Start("Fonts", () => fonts = new FontLibrary(services.Resources.Root));
+        var firstScreen = BackgroundStep.Start("First screen", () =>
+        {
+            Prepare?.Invoke();
+            fontLoad.Finish();
+            services.Measurer = new FontTextMeasurer(fonts!);
+            BuildFirstScreen(app, screen);
+        });
+        var window = Startup?.Step(StartupTimeline.WindowStep);
         Raylib.InitWindow(WindowSettings.ViewWidth, WindowSettings.ViewHeight, WindowSettings.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window (no usable graphics driver?)");
+            firstScreen.Finish();
+            fonts?.Dispose();
             return ExitCodes.Failed;
         }
         try
@@ -46,12 +69,18 @@ public sealed class WindowLoop : HostLoop
             Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             SetIcon(services.Resources.Root);
-            using var resources = new WindowResources(services.Resources);
-            services.Measurer = resources.Measurer;
-            services.Audio = new AudioSystem(resources.AudioBackend);
-            services.Pointer.Source = new MousePointerSource(() => box, WindowSettings.ViewHeight);
-            services.Keyboard.Source = new RaylibKeySource();
-            OpenFirstScreen(app, screen);
+            window?.Dispose();
+            try
+            {
+                using (Startup?.Step(StartupTimeline.WaitStep)) firstScreen.Finish(Raylib.PollInputEvents);
+            }
+            catch
+            {
+                fonts?.Dispose();
+                throw;
+            }
+            using var resources = new WindowResources(services.Resources, fonts!);
+            app.Events.RaiseStarted();
             return RunFrames(app, services, options, resources);
         }
         finally
@@ -84,7 +113,8 @@ public sealed class WindowLoop : HostLoop
         var result = ExitCodes.Ok;
         // Draw the opening state once before the clock starts, so loading what it shows is not game time.
         UpdateBox(resources);
-        Present(app, painter, screenshot: null);
+        using (Startup?.Step(StartupTimeline.DrawStep)) Present(app, painter, screenshot: null);
+        Startup?.ReportFirstFrame(presented: true);
         while (ShouldContinue(app, frames, options))
         {
             if (Raylib.WindowShouldClose())

@@ -1,23 +1,21 @@
-using Desktop.Audio;
 using Desktop.Rendering;
 using Desktop.Text;
-using Engine.Audio;
 using Engine.Resources;
 
 namespace Desktop.Window;
 
-/// <summary>What the window draws and plays with: fonts, the sprite atlas and textures, the renderer and the audio backend. Needs an open window.</summary>
+/// <summary>What the window draws with: fonts, the sprite atlas and textures, and the renderer. Needs an open window.</summary>
 public sealed class WindowResources : IDisposable
 {
-    public WindowResources(ResourceStore resources)
+    /// <param name="fonts">The fonts, loaded already (they need no window); disposed with the rest.</param>
+    public WindowResources(ResourceStore resources, FontLibrary? fonts = null)
     {
-        Fonts = new FontLibrary(resources.Root);
+        Fonts = fonts ?? new FontLibrary(resources.Root);
         Atlas = new SpriteAtlas();
         Textures = new TextureCache(resources, Atlas);
         Glyphs = new GlyphAtlas(Atlas);
         Renderer = new RaylibRenderer(Textures, Atlas, new TextPainter(Fonts, Glyphs));
         Measurer = new FontTextMeasurer(Fonts);
-        AudioBackend = RaylibAudioBackend.Open(resources);
     }
 
     public FontLibrary Fonts { get; }
@@ -26,11 +24,9 @@ public sealed class WindowResources : IDisposable
     public GlyphAtlas Glyphs { get; }
     public RaylibRenderer Renderer { get; }
     public FontTextMeasurer Measurer { get; }
-    public IAudioBackend AudioBackend { get; }
 
     public void Dispose()
     {
-        (AudioBackend as IDisposable)?.Dispose();
         Renderer.Dispose();
         Textures.Dispose();
         Atlas.Dispose();

@@ -10,7 +10,14 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<(int Voice, float Scale, float SentVolume)> oneShots = new();
+    /// <summary>
+    /// One-shots one source keeps sounding at once; a further one stops the oldest, as a mixer's voice limit
+    /// would. A ball caught between bricks touches them many times a frame; the cap keeps its list from
+    /// growing to new peaks in play.
+    /// </summary>
+    public const int MaxOneShots = 32;
+
+    private readonly List<(int Voice, float Scale, float SentVolume)> oneShots = new(MaxOneShots);
     private int voice;
     private float sentVolume = -1f;
     private float volume = 1f;
@@ -105,6 +112,11 @@ public sealed class AudioSource : Component
         if (system is null) return;
         var scale = float.IsNaN(volumeScale) ? 1f : Math.Clamp(volumeScale, 0f, 1f);
         var v = EffectiveVolume(scale);
+        if (oneShots.Count >= MaxOneShots)
+        {
+            system.Backend.StopVoice(oneShots[0].Voice);
+            oneShots.RemoveAt(0);
+        }
         var id = system.Backend.StartVoice(clip, v, pitch, loop: false);
         if (id == 0) return;
         oneShots.Add((id, scale, v));

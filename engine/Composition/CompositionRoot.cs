@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine.Composition;
 
 /// <summary>Composes a scene: runs its installers in order, builds and starts the container, and keeps it ticking.</summary>
@@ -7,6 +9,7 @@ public static class CompositionRoot
 
     public static Container Compose(Engine.Scenes.Scene scene, params Installer[] installers)
     {
+        var started = Stopwatch.GetTimestamp();
         var builder = new ContainerBuilder(scene);
         foreach (var installer in installers) builder.Install(installer);
         var container = builder.Build();
@@ -19,6 +22,7 @@ public static class CompositionRoot
             container.Dispose();
             throw;
         }
+        container.CompositionTime = Stopwatch.GetElapsedTime(started);
         scene.CreateObject(RunnerObjectName).AddComponent(new ContainerRunner(container));
         // Tools that work on a running scene (the test kit, the debug menu's tests) reach its services here.
         scene.Services.Set(container);

@@ -38,6 +38,9 @@ public sealed class Container : IDisposable
     public bool IsStarted => lifecycle is not null;
     public bool IsDisposed { get; private set; }
 
+    /// <summary>How long the composition root took to install, build and start this container (start-up figures).</summary>
+    public TimeSpan CompositionTime { get; internal set; }
+
     public T Resolve<T>() where T : notnull => (T)Resolve(typeof(T), "a call to Resolve");
 
     public object Resolve(Type contract, string consumer)

@@ -133,7 +133,12 @@ public sealed class ResourceStore : ISpriteSource
         }
         var loaded = load();
         if (loaded is null) return null;
-        lock (cache) cache[(type, path)] = loaded;
+        lock (cache)
+        {
+            // Loaded at the same time on another thread (a preload): every caller gets the one kept first.
+            if (cache.TryGetValue((type, path), out var first)) return first;
+            cache[(type, path)] = loaded;
+        }
         return loaded;
     }
 

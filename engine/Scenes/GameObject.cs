@@ -24,7 +24,7 @@ public sealed class GameObject
     public int Layer { get; set; }
 
     public Transform Transform { get; }
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
 
@@ -147,9 +147,11 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         if (!now) Scene.Routines.StopAll(this);
-        // Copy: callbacks may add components.
-        foreach (var c in components.ToArray()) Scene.RefreshComponentState(c);
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.UpdateActiveInHierarchy();
+        // Walk copies: callbacks may add components or children.
+        using (var comps = new RentedCopy<Component>(Components))
+            for (var i = 0; i < comps.Count; i++) Scene.RefreshComponentState(comps[i]);
+        using var children = new RentedCopy<Transform>(Transform.Children);
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.UpdateActiveInHierarchy();
     }
 
     public override string ToString() => Name;

@@ -21,6 +21,7 @@ public sealed partial class Scene
         Clock = clock ?? new GameClock();
         Routines = new RoutineRunner(this);
         Timers = new TimerService(Clock);
+        RealTimeTimers = new TimerService(Clock, unscaled: true);
         Tweens = new TweenRunner();
         Physics = new PhysicsWorld();
     }
@@ -29,6 +30,9 @@ public sealed partial class Scene
     public GameClock Clock { get; }
     public RoutineRunner Routines { get; }
     public TimerService Timers { get; }
+
+    /// <summary>Timers in unscaled time: they run on while the game is paused.</summary>
+    public TimerService RealTimeTimers { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
 

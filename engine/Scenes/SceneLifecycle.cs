@@ -109,15 +109,15 @@ public sealed partial class Scene
         {
             if (componentDestroyQueue.Count > 0)
             {
-                var comps = componentDestroyQueue.ToArray();
+                using var comps = new RentedCopy<Component>(new ListView<Component>(componentDestroyQueue));
                 componentDestroyQueue.Clear();
-                foreach (var c in comps) DestroyComponentNow(c);
+                for (var i = 0; i < comps.Count; i++) DestroyComponentNow(comps[i]);
             }
             if (destroyQueue.Count > 0)
             {
-                var objs = destroyQueue.ToArray();
+                using var objs = new RentedCopy<GameObject>(new ListView<GameObject>(destroyQueue));
                 destroyQueue.Clear();
-                foreach (var go in objs) DestroyObjectNow(go);
+                for (var i = 0; i < objs.Count; i++) DestroyObjectNow(objs[i]);
             }
         }
     }
@@ -138,12 +138,14 @@ public sealed partial class Scene
     private void DestroyObjectNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        foreach (var child in go.Transform.Children.ToArray()) DestroyObjectNow(child.GameObject);
+        using (var children = new RentedCopy<Transform>(go.Transform.Children))
+            for (var i = 0; i < children.Count; i++) DestroyObjectNow(children[i].GameObject);
         go.IsDestroyed = true;
         go.UpdateActiveInHierarchy();
         Routines.StopAll(go);
         Tweens.Kill(go, complete: false);
-        foreach (var c in go.Components.ToArray()) DestroyComponentNow(c);
+        using (var components = new RentedCopy<Component>(go.Components))
+            for (var i = 0; i < components.Count; i++) DestroyComponentNow(components[i]);
         go.Transform.SetParentOnDestroy();
         roots.Remove(go);
         allObjects.Remove(go);

@@ -3,14 +3,27 @@ using Engine.Timing;
 
 namespace Engine.Timers;
 
-/// <summary>One-shot and repeating timers in scaled game time, fired after the frame's updates.</summary>
+/// <summary>
+/// One-shot and repeating timers, fired after the frame's updates, in scaled game time, or in unscaled time for
+/// timers that must run on while the game is paused.
+/// </summary>
 public sealed class TimerService
 {
     private readonly GameClock clock;
+    private readonly bool unscaled;
     private readonly List<TimerHandle> timers = new();
     private readonly List<TimerHandle> buffer = new();
 
-    public TimerService(GameClock clock) => this.clock = clock;
+    public TimerService(GameClock clock, bool unscaled = false)
+    {
+        this.clock = clock;
+        this.unscaled = unscaled;
+    }
+
+    /// <summary>True when the timers count unscaled time.</summary>
+    public bool Unscaled => unscaled;
+
+    private double Now => unscaled ? clock.UnscaledTime : clock.Time;
 
     public int Count => timers.Count;
 
@@ -30,10 +43,22 @@ public sealed class TimerService
     public void Restart(TimerHandle handle)
     {
         ArgumentNullException.ThrowIfNull(handle);
+        RestartAt(handle, Now + Math.Max(0f, handle.Interval));
+    }
+
+    /// <summary>
+    /// Schedules <paramref name="handle"/> again for a moment of this service's time (<see cref="GameClock.Time"/>, or
+    /// <see cref="GameClock.UnscaledTime"/> for unscaled timers); a moment that has passed fires with the next tick.
+    /// Also allowed from the handle's own callback, to chain due times.
+    /// </summary>
+    public void RestartAt(TimerHandle handle, double time)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
         if (handle.Owner != this) throw new ArgumentException("The timer belongs to another timer service", nameof(handle));
+        if (double.IsNaN(time)) throw new ArgumentOutOfRangeException(nameof(time), "A timer needs a moment of game time");
         handle.IsCancelled = false;
         handle.Fired = false;
-        handle.Due = clock.Time + Math.Max(0f, handle.Interval);
+        handle.Due = time;
         if (handle.Listed) return;
         handle.Listed = true;
         timers.Add(handle);
@@ -52,7 +77,7 @@ public sealed class TimerService
     internal void Tick()
     {
         if (timers.Count == 0) return;
-        var now = clock.Time;
+        var now = Now;
         buffer.Clear();
         buffer.AddRange(timers);
         foreach (var t in buffer)
@@ -87,7 +112,7 @@ public sealed class TimerService
     private TimerHandle Add(float seconds, bool repeating, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var t = new TimerHandle(this, seconds, repeating, callback, clock.Time + Math.Max(0f, seconds)) { Listed = true };
+        var t = new TimerHandle(this, seconds, repeating, callback, Now + Math.Max(0f, seconds)) { Listed = true };
         timers.Add(t);
         return t;
     }

@@ -57,6 +57,7 @@ public sealed class FrameLoop
             if (raiseHooks) AfterUpdate?.Invoke(scene);
             scene.Routines.ResumeFrameWaiters();
             scene.Timers.Tick();
+            scene.RealTimeTimers.Tick();
             scene.Tweens.Update(clock.FrameDeltaTime, clock.UnscaledDeltaTime);
             scene.ProcessDestroyQueue();
             clock.EndFrame();

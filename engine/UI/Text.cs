@@ -6,9 +6,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// A text label on its rectangle: font size in canvas units, colour, alignment in the box, wrapping at the
-/// box's width, an optional fit mode (<see cref="BestFit"/>: shrink on one line from <see cref="MaxSize"/>
-/// down to <see cref="MinSize"/>; when even that is too wide, wrap at the largest size whose lines fit the
-/// box) and optional rich text (see <see cref="RichTextParser"/>). The layout is kept until
+/// box's width, an optional fit mode (<see cref="BestFit"/>: the largest size from <see cref="MaxSize"/>
+/// down to <see cref="MinSize"/> that fits the box, on one line while that stays near the full size,
+/// otherwise on one line or wrapped, whichever is larger) and optional rich text (see <see cref="RichTextParser"/>). The layout is kept until
 /// something it depends on changes, so an unchanged label costs no allocation per frame.
 /// Text is drawn upright; a rotated label rotates its position but not its glyphs.
 /// </summary>
@@ -67,7 +67,7 @@ public sealed class Text : Graphic
         MinSize = FontSize * minimumShare;
     }
 
-    /// <summary>How far labels shrink by default before they wrap: smaller would stop reading as the same style.</summary>
+    /// <summary>How far labels shrink by default: smaller would stop reading as the same style.</summary>
     public const float DefaultMinimumShare = 0.6f;
 
     /// <summary>The font size used by the last layout (differs from <see cref="FontSize"/> under best fit).</summary>
@@ -141,10 +141,22 @@ public sealed class Text : Graphic
             layout.Build(spans, fontSize, 1f, size.X, size.Y, Wrap, Alignment, measurer);
             return;
         }
-        // One line if any size down to the minimum allows it; only then wrap, again from the largest size.
-        if (Wrap && FitAtLargestSize(size, measurer, wrap: false)) return;
-        FitAtLargestSize(size, measurer, Wrap);
+        if (!Wrap)
+        {
+            FitAtLargestSize(size, measurer, wrap: false);
+            return;
+        }
+        // One line while it stays close to the full size; otherwise whichever of one line and wrapped lines
+        // fits larger, so a long sentence wraps instead of shrinking to a size that no longer reads as its style.
+        var oneLineFits = FitAtLargestSize(size, measurer, wrap: false);
+        var oneLineSize = AppliedSize;
+        if (oneLineFits && oneLineSize >= MaxSize * OneLineShare) return;
+        var wrappedFits = FitAtLargestSize(size, measurer, wrap: true);
+        if (oneLineFits && (!wrappedFits || AppliedSize <= oneLineSize)) FitAtLargestSize(size, measurer, wrap: false);
     }
+
+    /// <summary>How far a fitted label shrinks on one line before wrapped lines are tried.</summary>
+    private const float OneLineShare = 0.85f;
 
     /// <summary>Lays out at the largest whole size from the maximum down that fits the box; false (laid out at the minimum) when none does.</summary>
     private bool FitAtLargestSize(Vector2 box, ITextMeasurer measurer, bool wrap)

@@ -7,6 +7,7 @@ using Engine.Scenes;
 using Kelvo.Core.Testing;
 using KelvoCore.Assets.Kelvo.Core.Views;
 using Orvane.Pexil;
+using Tamsel.Views;
 
 namespace Tamsel.Scenarios;
 
@@ -59,4 +60,51 @@ public abstract class EndToEndScenario(Application application) : AsyncTest(appl
     /// <summary>Waits until the object is shown and the check on it holds.</summary>
     protected Engine.Routines.Routine Until(GameObject target, Func<GameObject, bool> check) =>
         Await().Object(target).IsActiveWithPredicate(check);
+
+    /// <summary>Game seconds a turn may take, from the shot to the next aim or the level's end.</summary>
+    public const float TurnSeconds = 60f;
+
+    /// <summary>Turns after which a level still going counts as a failure of the walk.</summary>
+    public const int MaxTurns = 60;
+
+    /// <summary>Plays the level in progress to its end: the bot's shots for a win, straight up every turn for a loss.</summary>
+    protected IEnumerator PlayToTheEnd(bool win)
+    {
+        var board = Find<GameManager>();
+        var player = board.player;
+        var gameOver = Find<GameOverView>();
+        if (win)
+        {
+            var bot = board.Scene.CreateObject("ScenarioBot").AddComponent<AutoplayBot>();
+            bot.board = board;
+        }
+        bool Over() => gameOver.GameObject.ActiveInHierarchy;
+        for (var turn = 1; ; turn++)
+        {
+            yield return WaitFor($"turn {turn} opening", () => Over() || (player.IsAiming && PointerIdle()));
+            if (Over()) break;
+            if (turn > MaxTurns) throw new TestFailedException($"The level was still going after {MaxTurns} turns");
+            if (!win) Shoot(player, new Vector3(0f, 2f, 0f));
+            yield return WaitFor($"shot {turn} leaving the launcher", () => Over() || !player.IsAiming);
+        }
+        var won = gameOver.WinPanel is { ActiveInHierarchy: true };
+        if (won != win) throw new TestFailedException(win ? "The level was lost" : "The level was won");
+    }
+
+    private bool PointerIdle() =>
+        Application.CurrentScene?.Services.Get<PointerInput>() is { PendingInjected: 0, Held: false };
+
+    /// <summary>Waits until the condition holds, at most <see cref="TurnSeconds"/> of game time.</summary>
+    protected IEnumerator WaitFor(string what, Func<bool> condition)
+    {
+        CurrentStep = what;
+        var clock = Application.CurrentScene!.Clock;
+        var waited = 0.0;
+        while (!condition())
+        {
+            if (waited >= TurnSeconds) throw new TestFailedException($"Still waiting for {what} after {TurnSeconds} s");
+            yield return null;
+            waited += clock.DeltaTime;
+        }
+    }
 }

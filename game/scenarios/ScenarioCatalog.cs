@@ -10,6 +10,7 @@ public static class ScenarioCatalog
         [FirstStartScenario.ScenarioName] = app => new FirstStartScenario(app),
         [BallSelectorScenario.ScenarioName] = app => new BallSelectorScenario(app),
         [SettingsScenario.ScenarioName] = app => new SettingsScenario(app),
+        [WindowClicksScenario.ScenarioName] = app => new WindowClicksScenario(app),
     });
 
     private static Dictionary<string, Func<Application, EndToEndScenario>> WithScreens(

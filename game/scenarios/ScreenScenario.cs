@@ -1,10 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using Engine.App;
-using Engine.Input;
-using Engine.Rendering;
 using Engine.Routines;
-using Kelvo.Core.Testing;
 using KelvoCore.Views;
 using Orvane.Pexil;
 using Tamsel.Views;
@@ -33,12 +29,6 @@ public sealed class ScreenScenario(Application application, string name, ScreenS
 {
     /// <summary>Game seconds a screen is held before the run ends: its cards and buttons have finished moving in.</summary>
     public const float SettleSeconds = 1.5f;
-
-    /// <summary>Game seconds a turn may take, from the shot to the next aim or the level's end.</summary>
-    public const float TurnSeconds = 60f;
-
-    /// <summary>Turns after which a level still going counts as a failure of the walk.</summary>
-    public const int MaxTurns = 60;
 
     public static IReadOnlyList<(string Name, ScreenStop Stop)> All { get; } =
     [
@@ -93,44 +83,5 @@ public sealed class ScreenScenario(Application application, string name, ScreenS
         }
         if (stop is ScreenStop.LevelWon or ScreenStop.LevelLost)
             yield return PlayToTheEnd(stop == ScreenStop.LevelWon);
-    }
-
-    private IEnumerator PlayToTheEnd(bool win)
-    {
-        var board = Find<GameManager>();
-        var player = board.player;
-        var gameOver = Find<GameOverView>();
-        if (win)
-        {
-            var bot = board.Scene.CreateObject("ScenarioBot").AddComponent<AutoplayBot>();
-            bot.board = board;
-        }
-        bool Over() => gameOver.GameObject.ActiveInHierarchy;
-        for (var turn = 1; ; turn++)
-        {
-            yield return WaitFor($"turn {turn} opening", () => Over() || (player.IsAiming && PointerIdle()));
-            if (Over()) break;
-            if (turn > MaxTurns) throw new TestFailedException($"The level was still going after {MaxTurns} turns");
-            if (!win) Shoot(player, new Vector3(0f, 2f, 0f));
-            yield return WaitFor($"shot {turn} leaving the launcher", () => Over() || !player.IsAiming);
-        }
-        var won = gameOver.WinPanel is { ActiveInHierarchy: true };
-        if (won != win) throw new TestFailedException(win ? "The level was lost" : "The level was won");
-    }
-
-    private bool PointerIdle() =>
-        Application.CurrentScene?.Services.Get<PointerInput>() is { PendingInjected: 0, Held: false };
-
-    private IEnumerator WaitFor(string what, Func<bool> condition)
-    {
-        CurrentStep = what;
-        var clock = Application.CurrentScene!.Clock;
-        var waited = 0.0;
-        while (!condition())
-        {
-            if (waited >= TurnSeconds) throw new TestFailedException($"Still waiting for {what} after {TurnSeconds} s");
-            yield return null;
-            waited += clock.DeltaTime;
-        }
     }
 }

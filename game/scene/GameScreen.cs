@@ -4,14 +4,18 @@ using Engine.Input;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
+using Kelvo.Core.Config;
+using Kelvo.Core.Data;
 using Kelvo.Core.Debugging;
 using Kelvo.Core.Platform;
 using Kelvo.Core.Testing;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Views;
 using Kelvo.Core.Views.Templates;
+using Kelvo.Installers;
 using KelvoCore.Assets.Kelvo.Core.Views;
 using Orvane.Pexil;
+using Tamsel.Data;
 using Tamsel.Debug;
 using Tamsel.Game.Settings;
 using Tamsel.Installers;
@@ -66,6 +70,22 @@ public static class GameScreen
 
         CompositionRoot.Compose(scene, Installers(app, scene, platform, overlay));
         return scene;
+    }
+
+    /// <summary>
+    /// Reads the data assets the screen and its composition load into the resource cache, so a host can read them
+    /// on another thread beside its other start-up work and the build finds them there. Safe on any thread.
+    /// </summary>
+    public static void Preload(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.LoadAsset<GameData>(GameInstaller.GameDataPath);
+        resources.LoadAsset<MoreGamesSettings>(MoreGamesSettings.ResourcePath);
+        resources.LoadAsset<DebugConfig>(AdsInstaller.DebugConfigPath);
+        resources.LoadAsset<DefaultServerAddresses>(DefaultServerAddresses.ResourcePath);
+        resources.LoadAsset<BallSet>(GameInstaller.BallSetPath);
+        resources.LoadAsset<DifficultyCurves>(GameInstaller.DifficultyCurvesPath);
+        resources.LoadAsset<UserPromptSettings>(GameInstaller.UserPromptSettingsPath);
     }
 
     /// <summary>The game's root unit, and in a debug run the developer menu over the HUD with its items.</summary>

@@ -56,7 +56,8 @@ internal sealed class UiKit(Scene scene, Func<string, Sprite?> sprites)
         var faceRect = Stretch("Face", root.Transform);
         var image = Panel(faceRect, face, size.Y * 0.5f);
 
-        // The caption keeps clear of the round ends and of the icon, and shrinks (then wraps) to fit.
+        // The caption keeps clear of the round ends and of the icon, and shrinks to fit on one line: a caption
+        // wrapped in a button this flat would fill it to the edges.
         var pad = size.Y * CaptionPadding;
         var captionRect = Stretch("Caption", faceRect.Transform);
         var left = pad;
@@ -69,7 +70,7 @@ internal sealed class UiKit(Scene scene, Func<string, Sprite?> sprites)
         }
         captionRect.SizeDelta = new Vector2(-(left + pad), 0f);
         captionRect.AnchoredPosition = new Vector2((left - pad) * 0.5f, 0f);
-        Label(captionRect, caption, size.Y * 0.42f, Color.White);
+        Label(captionRect, caption, size.Y * 0.42f, Color.White).Wrap = false;
 
         var button = faceRect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;

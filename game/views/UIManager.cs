@@ -16,6 +16,7 @@ public sealed class UIManager : Component, IUIManager
     internal Text? hudCurrentScore;
     internal Text? hudCurrentLevel;
     internal GoalCardView? goalCardView;
+    private readonly ScoreLabels scoreLabels = new();
 
     public event Action? PlayButtonClicked;
     public event Action? WatchAdButtonClicked;
@@ -54,8 +55,7 @@ public sealed class UIManager : Component, IUIManager
 
     public void SetHUDCurrentScore(int score, int target)
     {
-        if (hudCurrentScore is not null)
-            hudCurrentScore.Value = string.Create(CultureInfo.InvariantCulture, $"{score}/{target}");
+        if (hudCurrentScore is not null) hudCurrentScore.Value = scoreLabels.Of(score, target);
     }
 
     public void OnPlayButton()

@@ -9,7 +9,14 @@ public abstract class PropertyTween<T> : Tween where T : struct
         : base(target, duration, curve) => EndValue = endValue;
 
     public T StartValue { get; private set; }
-    public T EndValue { get; }
+    public T EndValue { get; private set; }
+
+    /// <summary>Plays the tween again, as <see cref="Tween.Replay"/> does, towards a new end value.</summary>
+    public void Replay(T endValue)
+    {
+        EndValue = endValue;
+        Replay();
+    }
 
     protected override void Startup() => StartValue = Read();
 

@@ -6,8 +6,9 @@ using Kelvo.Core.Debugging;
 namespace Kelvo.Core.Util.Ads.Interstitial;
 
 /// <summary>
-/// A stand-in interstitial for running without the ads SDK: it closes after five seconds of game time, or
-/// fails at once while <see cref="ICoreDebugSettings.AlwaysFailAds"/> is set. It never pauses the game.
+/// A stand-in interstitial for running without the ads SDK: it closes after five seconds, or fails at once
+/// while <see cref="ICoreDebugSettings.AlwaysFailAds"/> is set. It never pauses the game itself; the seconds are
+/// real time (give it the scene's real-time timers), since the ad loading view holds the game clock meanwhile.
 /// </summary>
 public sealed class EditorInterstitialAdProvider : IInterstitialAdProvider, ITickable
 {

@@ -6,9 +6,10 @@ using Kelvo.Core.Debugging;
 namespace Kelvo.Core.Util.Ads.Rewarded;
 
 /// <summary>
-/// A stand-in rewarded video for running without the ads SDK: it rewards after three seconds of game time,
-/// or fails at once with "editor" while <see cref="ICoreDebugSettings.AlwaysFailAds"/> is set. It never pauses
-/// the game and never reports a closing.
+/// A stand-in rewarded video for running without the ads SDK: it rewards after three seconds, or fails at once
+/// with "editor" while <see cref="ICoreDebugSettings.AlwaysFailAds"/> is set. It never pauses the game itself and
+/// never reports a closing; the seconds are real time (give it the scene's real-time timers), since the ad loading
+/// view holds the game clock meanwhile.
 /// </summary>
 public sealed class EditorRewardedAdProvider : IRewardedAdProvider, ITickable
 {

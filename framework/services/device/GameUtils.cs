@@ -14,5 +14,6 @@ public static class GameUtils
 
     public static void ResumeGame() => Target?.Resume(PauseReason.Game);
 
-    private static IGamePause? Target => Application.Current?.Services.Get<PlatformServices>()?.Pause;
+    /// <summary>The current application's pause target; null outside an application with platform services.</summary>
+    internal static IGamePause? Target => Application.Current?.Services.Get<PlatformServices>()?.Pause;
 }

@@ -11,6 +11,9 @@ namespace Orvane.Pexil;
 public sealed class BoardGrid(Scene scene, Transform container, float stepX)
 {
     private readonly List<GameObject> items = new();
+    // Each item's move down, made on its first turn and replayed on the next ones (a brick taken back from
+    // its pool keeps its own).
+    private readonly Dictionary<GameObject, MoveTween> moves = new(ReferenceEqualityComparer.Instance);
 
     public Transform Container => container;
 
@@ -26,7 +29,14 @@ public sealed class BoardGrid(Scene scene, Transform container, float stepX)
     public void MoveDown(float seconds)
     {
         var down = new Vector3(0f, stepX, 0f);
-        foreach (var item in items) item.Transform.DoMove(item.Transform.Position - down, seconds);
+        foreach (var item in items)
+        {
+            var end = item.Transform.Position - down;
+            if (moves.TryGetValue(item, out var move) && !move.IsActive && move.Duration == seconds) move.Replay(end);
+            else moves[item] = item.Transform.DoMove(end, seconds);
+        }
+        foreach (var (item, _) in moves)
+            if (item.IsDestroyed) moves.Remove(item);
     }
 
     /// <summary>A brick (not a pickup) stands where the next move takes it onto the last row.</summary>

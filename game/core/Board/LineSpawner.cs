@@ -12,6 +12,8 @@ public sealed class LineSpawner(Scene scene, Transform grid, BoardLayout layout,
 {
     public const int SpawnRow = 0;
 
+    private readonly CellPool pool = CellPool.Of(scene);
+
     public event Action<Cell>? BrickCreated;
     public event Action<AddBall>? PickupCreated;
 
@@ -35,13 +37,11 @@ public sealed class LineSpawner(Scene scene, Transform grid, BoardLayout layout,
     {
         budget.Spend();
         var template = rules.BrickTemplates[LineDraws.Template(random.Range(0f, rules.MaxCellProbability), rules.BrickProbabilities)];
-        var brick = TemplateInstances.Create(scene, template, grid);
-        brick.SetActive(true);
+        var cell = pool.Take(template, grid);
+        var brick = cell.GameObject;
         brick.Name += "_" + x.ToString(CultureInfo.InvariantCulture);
         brick.Transform.LocalScale *= layout.StepX;
         brick.Transform.LocalPosition = layout.GridPosition(x, SpawnRow);
-        var cell = brick.GetComponent<Cell>()
-            ?? throw new InvalidOperationException($"The brick template '{template}' has no Cell on its root");
         cell.Count = random.RangeInclusive(minCount, maxCount);
         cell.SetColors(rules.CellColors, rules.CellBorderColors, rules.ColorStep);
         cell.SetFaceFromCount(cell.Count);

@@ -39,13 +39,25 @@ public sealed class Cell : Component, IHitableByBall
     private int colorStep;
     private Color[]? colors;
     private Color[]? borderColors;
-    // One pending restore per recent hit; handles that have fired are reused, so hits allocate nothing.
-    private readonly List<TimerHandle> faceRestores = new(4);
+    // The face comes back half a second after each hit. Hits of one frame share their moment, so one timer
+    // walks through the moments still to come (at most one per frame of the last half second).
+    private readonly Queue<double> faceRestoreTimes = new(32);
+    private double lastFaceRestoreTime = double.NegativeInfinity;
+    private TimerHandle? faceRestore;
     private Action? restoreFace;
+    private Sequence? burst;
+    private Tween? glowFade;
+    private GameObject?[]? borders;
+    private CellPool? pool;
+    private string? templatePath;
+    private Built built;
     private readonly Sequence?[] knocks = new Sequence?[4];
     private Transform? knockBody;
 
     public event OnDestroyedEventHandler? OnDestroyedByBall;
+
+    /// <summary>Burst and hidden in its pool until a new line takes it again.</summary>
+    public bool IsInPool { get; private set; }
 
     public int Count
     {
@@ -136,24 +148,31 @@ public sealed class Cell : Component, IHitableByBall
     /// <summary>Brings the face of the count back <see cref="FaceHoldSeconds"/> after this hit, whatever hits follow.</summary>
     private void HoldHitFace()
     {
-        foreach (var pending in faceRestores)
+        var due = Scene.Clock.Time + FaceHoldSeconds;
+        if (due != lastFaceRestoreTime)
         {
-            if (!pending.IsDone) continue;
-            Scene.Timers.Restart(pending);
-            return;
+            faceRestoreTimes.Enqueue(due);
+            lastFaceRestoreTime = due;
         }
-        faceRestores.Add(Scene.Timers.After(FaceHoldSeconds, restoreFace ??= RestoreFace));
+        if (faceRestore is null) faceRestore = Scene.Timers.After(FaceHoldSeconds, restoreFace ??= RestoreFace);
+        else if (faceRestore.IsDone) Scene.Timers.RestartAt(faceRestore, faceRestoreTimes.Peek());
     }
 
     private void CancelFaceRestores()
     {
-        foreach (var pending in faceRestores) pending.Cancel();
+        faceRestore?.Cancel();
+        faceRestoreTimes.Clear();
+        lastFaceRestoreTime = double.NegativeInfinity;
     }
 
     private void RestoreFace()
     {
         if (IsDestroyed) return;
         SetFace();
+        // Every moment that has come restores the same face; the timer goes on to the next one still to come.
+        var now = Scene.Clock.Time;
+        while (faceRestoreTimes.Count > 0 && faceRestoreTimes.Peek() <= now) faceRestoreTimes.Dequeue();
+        if (faceRestoreTimes.Count > 0) Scene.Timers.RestartAt(faceRestore!, faceRestoreTimes.Peek());
     }
 
     private void ApplyColors()
@@ -193,6 +212,14 @@ public sealed class Cell : Component, IHitableByBall
 
     private static int SideSlot(Vector3 side) => side.X > 0f ? 0 : side.X < 0f ? 1 : side.Y > 0f ? 2 : 3;
 
+    private static Vector3 SlotSide(int slot) => slot switch
+    {
+        0 => Vector3.UnitX,
+        1 => -Vector3.UnitX,
+        2 => Vector3.UnitY,
+        _ => -Vector3.UnitY,
+    };
+
     private static void BumpDone(Transform body)
     {
         if (!body.GameObject.IsDestroyed) body.LocalPosition = Vector3.Zero;
@@ -205,12 +232,14 @@ public sealed class Cell : Component, IHitableByBall
         SunParticle?.SetActive(true);
         if (Face is not null) Face.Sprite = null;
         if (number is not null) number.Value = "";
-        Transform.Find("Square/Border")?.GameObject.SetActive(false);
-        Transform.Find("Triangle/Border")?.GameObject.SetActive(false);
+        foreach (var border in Borders) border?.SetActive(false);
         var collider = GetComponent<Collider>();
         if (collider is not null) collider.Enabled = false;
         DoHappyPulse(PulseSeconds);
     }
+
+    private GameObject?[] Borders => borders ??=
+        [Transform.Find("Square/Border")?.GameObject, Transform.Find("Triangle/Border")?.GameObject];
 
     private void DoHappyPulse(float duration)
     {
@@ -220,21 +249,108 @@ public sealed class Cell : Component, IHitableByBall
             Scene.Timers.After(2f * duration, RemoveSelf);
             return;
         }
-        var sun = SunParticle.Transform;
-        Scene.Tweens.Sequence()
+        // A cell that bursts again after being taken back from its pool replays the tweens of its first burst.
+        if (burst is not null)
+        {
+            burst.Replay();
+            glowFade?.Replay();
+            return;
+        }
+        BuildBurst(SunParticle, duration);
+    }
+
+    private void BuildBurst(GameObject sunParticle, float duration)
+    {
+        var sun = sunParticle.Transform;
+        burst = Scene.Tweens.Sequence()
             .Append(sun.DoScale(1.15f, duration))
             .Append(sun.DoScale(0.008f, duration))
             .OnComplete(RemoveSelf);
-        var glow = SunParticle.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        glow?.DoFade(0.2f, duration).SetDelay(duration / 2f);
+        var glow = sunParticle.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        glowFade = glow?.DoFade(0.2f, duration).SetDelay(duration / 2f);
+    }
+
+    /// <summary>
+    /// Builds the knock of every side, the burst and the face timer now, stopped before they start, so that a
+    /// pooled brick's first hits and its burst replay them instead of building them in the middle of play.
+    /// </summary>
+    private void PrepareReplays()
+    {
+        var body = spriteRenderer.Transform;
+        if (knockBody != body)
+        {
+            Array.Clear(knocks);
+            knockBody = body;
+        }
+        for (var slot = 0; slot < knocks.Length; slot++)
+            if (knocks[slot] is null) (knocks[slot] = BuildKnock(body, SlotSide(slot))).Kill();
+        if (burst is null && SunParticle is not null)
+        {
+            BuildBurst(SunParticle, PulseSeconds);
+            burst!.Kill();
+            glowFade?.Kill();
+        }
+        if (faceRestore is null)
+        {
+            faceRestore = Scene.Timers.After(FaceHoldSeconds, restoreFace ??= RestoreFace);
+            faceRestore.Cancel();
+        }
+        _ = Borders;
     }
 
     private void RemoveSelf()
     {
         if (IsDestroyed) return;
         GameObject.SetActive(false);
-        Scene.Destroy(GameObject);
+        if (pool is null) Scene.Destroy(GameObject);
+        else ReturnToPool();
     }
+
+    /// <summary>Hidden and handed to its pool; as for a destroyed brick, nothing of its life goes on there.</summary>
+    internal void ReturnToPool()
+    {
+        GameObject.SetActive(false);
+        Scene.Tweens.Kill(GameObject, complete: false);
+        OnDestroyedByBall = null;
+        IsInPool = true;
+        pool!.Return(this, templatePath!);
+    }
+
+    /// <summary>Notes the pool and what the template built, which a brick taken back is reset to.</summary>
+    internal void JoinPool(CellPool owner, string path)
+    {
+        pool = owner;
+        templatePath = path;
+        var glow = SunParticle?.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        built = new Built(Name, Transform.LocalScale, SunParticle?.Transform.LocalScale ?? Vector3.One, glow, glow?.Color ?? Color.White);
+        PrepareReplays();
+    }
+
+    /// <summary>Back as the template built it, under <paramref name="parent"/> and last among its children, active.</summary>
+    internal void TakeFromPool(Transform parent)
+    {
+        IsInPool = false;
+        var root = GameObject;
+        if (Transform.Parent != parent) Transform.SetParent(parent, worldPositionStays: false);
+        Transform.SetAsLastSibling();
+        root.Name = built.Name;
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalScale = built.Scale;
+        spriteRenderer.GameObject.SetActive(true);
+        spriteRenderer.Transform.LocalPosition = Vector3.Zero;
+        foreach (var border in Borders) border?.SetActive(true);
+        var collider = GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = true;
+        if (SunParticle is not null)
+        {
+            SunParticle.Transform.LocalScale = built.SunScale;
+            SunParticle.SetActive(false);
+        }
+        if (built.Glow is not null) built.Glow.Color = built.GlowColor;
+        root.SetActive(true);
+    }
+
+    private readonly record struct Built(string Name, Vector3 Scale, Vector3 SunScale, SpriteRenderer? Glow, Color GlowColor);
 
     private IFaceSet? LoadFaceSet()
     {

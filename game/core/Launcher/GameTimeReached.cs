@@ -11,5 +11,8 @@ internal sealed class GameTimeReached(GameClock clock, double time) : IWaitCondi
 {
     private const double Tolerance = 1e-4;
 
-    public bool IsDone => clock.Time + Tolerance >= time;
+    /// <summary>The moment waited for; a routine that waits again and again moves it on instead of making a new wait.</summary>
+    public double Time { get; set; } = time;
+
+    public bool IsDone => clock.Time + Tolerance >= Time;
 }

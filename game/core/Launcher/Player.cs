@@ -31,6 +31,10 @@ public sealed class Player : Component
     private double fireTime;
     private bool aiming;
     private InputManager? input;
+    // Made once: a turn subscribes and unsubscribes the aim handlers.
+    private Action<Vector2>? startAim;
+    private Action<Vector2>? aim;
+    private Action<Vector2>? endAiming;
 
     public event Action? TurnEnded;
     public event Action? SpeedChanged;
@@ -167,6 +171,7 @@ public sealed class Player : Component
         var p = Transform.Position;
         var start = new Vector3(p.X + direction.X * LaunchOffset, p.Y + direction.Y * LaunchOffset, p.Z);
         var due = Scene.Clock.Time;
+        var wait = new GameTimeReached(Scene.Clock, due);
         for (var i = 0; i < balls.Count; i++)
         {
             var ball = balls[i];
@@ -176,9 +181,11 @@ public sealed class Player : Component
             ball.Launch(direction, Speed);
             ShowLabel(balls.Count - i - 1);
             due += SpawnFrequency;
-            yield return new GameTimeReached(Scene.Clock, due);
+            wait.Time = due;
+            yield return wait;
         }
-        yield return new GameTimeReached(Scene.Clock, due + 2f * SpawnFrequency);
+        wait.Time = due + 2f * SpawnFrequency;
+        yield return wait;
         nRemainingBalls?.GameObject.SetActive(false);
     }
 
@@ -203,7 +210,7 @@ public sealed class Player : Component
     private void ShowLabel(int count)
     {
         if (nRemainingBalls is null) return;
-        nRemainingBalls.Value = "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        nRemainingBalls.Value = CountLabels.Times(count);
         nRemainingBalls.GameObject.SetActive(true);
     }
 
@@ -215,9 +222,9 @@ public sealed class Player : Component
         aiming = true;
         input = Scene.FindObjectOfType<InputManager>();
         if (input is null) return;
-        input.SwipeStarted += StartAim;
-        input.Swiped += Aim;
-        input.SwipeEnded += EndAiming;
+        input.SwipeStarted += startAim ??= StartAim;
+        input.Swiped += aim ??= Aim;
+        input.SwipeEnded += endAiming ??= EndAiming;
     }
 
     private void Unsubscribe()
@@ -225,9 +232,9 @@ public sealed class Player : Component
         if (!aiming) return;
         aiming = false;
         if (input is null) return;
-        input.SwipeStarted -= StartAim;
-        input.Swiped -= Aim;
-        input.SwipeEnded -= EndAiming;
+        input.SwipeStarted -= startAim;
+        input.Swiped -= aim;
+        input.SwipeEnded -= endAiming;
         input = null;
     }
 }

@@ -1,9 +1,11 @@
+using Desktop.Ads;
 using Desktop.Window;
 using Kelvo.Core.Util;
 using Kelvo.Core.Util.Ads;
 using Kelvo.Core.Util.Ads.Interstitial;
 using Kelvo.Core.Util.Ads.Rewarded;
 using Kelvo.Core.Util.Network;
+using Kelvo.Core.Views;
 
 namespace Tests.Hosting;
 
@@ -39,6 +41,48 @@ public sealed class GamePauseThroughTheHostTests
         Assert.True(game.Paused, "while the interstitial shows");
         Assert.True(game.Host.Events.ExecuteClick(game.AdScreen.CloseButton.GameObject));
         game.RunUntil(() => interstitialDone == 1, "the interstitial closed");
+        game.Run();
+        Assert.True(game.Running);
+    }
+
+    /// <summary>
+    /// An interstitial whose load takes longer than the player waits: the loading view holds the game from the
+    /// request on, its close button comes after ten seconds of real time though the game clock stands still, and
+    /// giving up (or a load that fails) lets the game run again.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_interstitials_loading_view_holds_the_game_until_the_player_gives_up_or_the_load_fails(bool fill)
+    {
+        using var game = new HostedGame(new SimulatedAdNetworkSettings { LoadDelaySeconds = fill ? 60 : 4, Fill = fill });
+        WaitForAds(game);
+        var loading = (AdLoadingView)game.Container.Resolve<IAdLoadingView>();
+        var done = 0;
+        game.Container.Resolve<IPlayInterstitialVideoCommand>().Invoke(AdPlacementType.DefaultInterstitial, () => done++);
+        game.Run();
+        Assert.True(loading.IsShown);
+        Assert.True(game.Paused, "while the loading view waits for the interstitial");
+        var stoppedAt = game.Scene.Clock.Time;
+
+        if (!fill)
+        {
+            game.RunUntil(() => done == 1, "the failed load reported");
+            Assert.False(loading.IsShown);
+            Assert.True(game.Running);
+            return;
+        }
+        game.Run(9 * 60);
+        Assert.False(loading.CloseButton!.ActiveInHierarchy);
+        Assert.True(game.Paused);
+        Assert.Equal(stoppedAt, game.Scene.Clock.Time);
+        game.Run(65);
+        Assert.True(loading.CloseButton!.ActiveInHierarchy, "the close button after ten seconds of waiting");
+        Assert.True(game.Paused);
+
+        Assert.True(game.Host.Events.ExecuteClick(loading.CloseButton));
+        Assert.Equal(1, done);
+        Assert.False(loading.IsShown);
         game.Run();
         Assert.True(game.Running);
     }

@@ -24,7 +24,8 @@ public sealed class HostedGame : IDisposable
 
     private readonly LocalHttpServer probe = new(c => LocalHttpServer.Reply(c, 200, "ok"));
 
-    public HostedGame(double adSeconds = 0.3)
+    /// <param name="network">How the simulated network answers; by default quick loads that fill, and short ads.</param>
+    public HostedGame(SimulatedAdNetworkSettings? network = null)
     {
         new FileIO().SaveDataToFile(new CoreSettings { AgreedToPrivacyPolicy = true }, Data.File("Kelvo.Core.Data.CoreSettings0.json"));
         File.WriteAllText(Data.File("remote-settings.json"), $$"""{"NetworkStatusUrl":"{{probe.Url("/probe")}}","NetworkStatusInterval":5}""");
@@ -35,7 +36,7 @@ public sealed class HostedGame : IDisposable
             Product = DesktopPlatform.Product,
         });
         var ads = DesktopAds.Create(App.Resources,
-            new SimulatedAdNetworkSettings { LoadDelaySeconds = 0.01, ShowSeconds = adSeconds })!;
+            network ?? new SimulatedAdNetworkSettings { LoadDelaySeconds = 0.01, ShowSeconds = 0.3 })!;
         ads.ShowOnScreen = true;
         Host = new HostServices(App.Loop, App.Resources) { Ads = ads };
         var remoteSettings = DesktopRemoteSettings.Create(null, Data.Path, App.Loop.Context);

@@ -114,6 +114,21 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_source_keeps_its_newest_one_shots_up_to_the_cap_and_stops_the_oldest()
+    {
+        var source = Source();
+        for (var i = 0; i < AudioSource.MaxOneShots + 3; i++) source.PlayOneShot(tap, i / 100f);
+
+        Assert.Equal(AudioSource.MaxOneShots, backend.Voices.Count);
+        // The three oldest (volumes 0, 0.01 and 0.02) were stopped; the newest still sound.
+        Assert.Equal(0.03f, backend.Voices.Values.Min(v => v.Volume), 4);
+        Assert.Equal(0.34f, backend.Voices.Values.Max(v => v.Volume), 4);
+        Advance(0.6f);
+        Assert.Empty(backend.Voices);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void Global_pause_freezes_every_voice_until_resumed()
     {
         var source = Source();

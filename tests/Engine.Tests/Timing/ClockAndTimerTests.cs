@@ -73,6 +73,24 @@ public class ClockAndTimerTests
     }
 
     [Fact]
+    public void Real_time_timers_run_on_while_the_game_is_paused()
+    {
+        var f = new SceneFixture();
+        var real = 0;
+        var scaled = 0;
+        f.Scene.RealTimeTimers.After(1f, () => real++);
+        f.Scene.Timers.After(1f, () => scaled++);
+
+        f.Scene.Clock.TimeScale = 0f;
+        f.RunSeconds(0.9f);
+        Assert.Equal(0, real);
+        f.RunSeconds(0.2f);
+
+        Assert.Equal(1, real);
+        Assert.Equal(0, scaled);
+    }
+
+    [Fact]
     public void A_throwing_timer_is_logged_and_the_others_still_fire()
     {
         var f = new SceneFixture();

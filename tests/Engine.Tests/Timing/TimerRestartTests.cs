@@ -95,4 +95,30 @@ public class TimerRestartTests
         f.RunSeconds(0.25f);
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void A_timer_restarted_at_a_moment_fires_at_that_moment_or_next_tick_for_one_past()
+    {
+        var f = new SceneFixture();
+        var fired = new List<double>();
+        var moments = new Queue<double>([0.7, 0.9]);
+        TimerHandle? timer = null;
+        timer = f.Scene.Timers.After(0.2f, () =>
+        {
+            fired.Add(f.Scene.Clock.Time);
+            if (moments.Count > 0) f.Scene.Timers.RestartAt(timer!, moments.Dequeue());
+        });
+        f.RunSeconds(1.2f);
+        Assert.Equal(3, fired.Count);
+        Assert.InRange(fired[0], 0.2, 0.2 + 1 / 60.0);
+        Assert.InRange(fired[1], 0.7, 0.7 + 1 / 60.0);
+        Assert.InRange(fired[2], 0.9, 0.9 + 1 / 60.0);
+        Assert.True(timer.IsDone);
+
+        var now = f.Scene.Clock.Time;
+        f.Scene.Timers.RestartAt(timer, now - 5);
+        f.Run();
+        Assert.Equal(4, fired.Count);
+        Assert.Throws<ArgumentOutOfRangeException>(() => f.Scene.Timers.RestartAt(timer, double.NaN));
+    }
 }

@@ -38,6 +38,24 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_move_replayed_towards_a_new_end_starts_where_the_object_stands()
+    {
+        var f = new SceneFixture();
+        var t = f.Scene.CreateObject("A").Transform;
+        var move = t.DoMove(new Vector3(0f, -1f, 0f), 0.5f).SetEase(Ease.Linear);
+        f.RunSeconds(0.6f);
+        Assert.Equal(new Vector3(0f, -1f, 0f), t.Position);
+
+        move.Replay(new Vector3(0f, -2f, 0f));
+        Assert.Equal(new Vector3(0f, -2f, 0f), move.EndValue);
+        f.RunSeconds(0.25f);
+        Assert.Equal(-1.5f, t.Position.Y, 2);
+        f.RunSeconds(0.3f);
+        Assert.Equal(new Vector3(0f, -2f, 0f), t.Position);
+        Assert.Equal(new Vector3(0f, -1f, 0f), move.StartValue);
+    }
+
+    [Fact]
     public void Completing_the_object_finishes_a_replayed_sequence_with_its_callbacks()
     {
         var f = new SceneFixture();

@@ -84,6 +84,25 @@ public class TextTests
         Assert.Equal(8f, text.AppliedSize); // never below the minimum, even when it overflows
     }
 
+    [Theory]
+    // "abcd abcd abcd" is 6.5 x size wide on one line; fitted from 40 down to 24
+    [InlineData(160f, 120f, 37f, 2)] // one line only at 24: two lines at 37 read better
+    [InlineData(240f, 120f, 36f, 1)] // one line near the full size stays one line
+    [InlineData(160f, 40f, 24f, 1)] // two lines would not fit the height at any allowed size
+    public void Best_fit_wraps_rather_than_shrinking_a_sentence_far(float width, float height, float size, int lines)
+    {
+        using var f = new UiFixture();
+        var text = f.Scene.CreateObject("Label", f.Canvas.Transform).AddComponent<Text>();
+        text.RectTransform.SizeDelta = new Vector2(width, height);
+        text.Value = "abcd abcd abcd";
+        text.BestFit = true;
+        text.MinSize = 24;
+        text.MaxSize = 40;
+        var layout = text.GetLayout(Measurer);
+        Assert.Equal(size, text.AppliedSize);
+        Assert.Equal(lines, layout.LineCount);
+    }
+
     [Fact]
     public void Drawn_runs_carry_pixel_sizes_positions_and_tag_colours()
     {

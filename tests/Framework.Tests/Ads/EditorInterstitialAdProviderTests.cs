@@ -13,7 +13,9 @@ public sealed class EditorInterstitialAdProviderTests
     public void The_placeholder_interstitial_closes_after_five_seconds_or_fails_at_once(bool alwaysFail, float seconds, string[] expected)
     {
         var fixture = new SceneFixture();
-        var provider = new EditorInterstitialAdProvider(new SwitchableDebugSettings { AlwaysFailAds = alwaysFail }, fixture.Scene.Timers);
+        // Held still, as behind the ad loading view: the fake ad's seconds are real ones.
+        fixture.Scene.Clock.TimeScale = 0f;
+        var provider = new EditorInterstitialAdProvider(new SwitchableDebugSettings { AlwaysFailAds = alwaysFail }, fixture.Scene.RealTimeTimers);
         var events = new List<string>();
         provider.OnInterstitialClosed += () => events.Add("closed");
         provider.OnInterstitialFailed += () => events.Add("failed");
@@ -22,6 +24,6 @@ public sealed class EditorInterstitialAdProviderTests
         fixture.RunSeconds(seconds);
 
         Assert.Equal(expected, events);
-        Assert.Equal(1f, fixture.Scene.Clock.TimeScale);
+        Assert.Equal(0f, fixture.Scene.Clock.TimeScale);
     }
 }

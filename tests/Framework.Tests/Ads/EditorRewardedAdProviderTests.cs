@@ -15,8 +15,10 @@ public sealed class EditorRewardedAdProviderTests
     public void The_placeholder_video_rewards_after_three_seconds_never_closes_or_fails_at_once(bool alwaysFail, float seconds, string[] expected)
     {
         var fixture = new SceneFixture();
+        // Held still, as behind the ad loading view: the fake ad's seconds are real ones.
+        fixture.Scene.Clock.TimeScale = 0f;
         using var log = new LogCapture();
-        var provider = new EditorRewardedAdProvider(new SwitchableDebugSettings { AlwaysFailAds = alwaysFail }, fixture.Scene.Timers);
+        var provider = new EditorRewardedAdProvider(new SwitchableDebugSettings { AlwaysFailAds = alwaysFail }, fixture.Scene.RealTimeTimers);
         var events = new List<string>();
         provider.OnAdRewarded += t => events.Add($"rewarded {t}");
         provider.OnAdFailed += m => events.Add($"failed {m}");
@@ -26,7 +28,7 @@ public sealed class EditorRewardedAdProviderTests
         fixture.RunSeconds(seconds);
 
         Assert.Equal(expected, events);
-        Assert.Equal(1f, fixture.Scene.Clock.TimeScale);
+        Assert.Equal(0f, fixture.Scene.Clock.TimeScale);
     }
 
     [Fact]
@@ -34,7 +36,7 @@ public sealed class EditorRewardedAdProviderTests
     {
         var fixture = new SceneFixture();
         using var log = new LogCapture();
-        var provider = new EditorRewardedAdProvider(new SwitchableDebugSettings(), fixture.Scene.Timers);
+        var provider = new EditorRewardedAdProvider(new SwitchableDebugSettings(), fixture.Scene.RealTimeTimers);
 
         provider.ShowRewardedVideo(AdPlacementType.DefaultRewarded);
         fixture.RunSeconds(3.05f);

@@ -60,17 +60,34 @@ public class AdLoadingViewTests
     }
 
     [Fact]
-    public void While_the_game_is_paused_the_close_button_stays_hidden()
+    public void While_the_game_clock_stands_still_the_close_button_comes_after_its_delay_of_real_time()
     {
         var f = new ViewsFixture();
-        f.AdLoading.Show();
+        f.AdLoading.Show(10f);
         f.Scene.Clock.TimeScale = 0f;
-        f.Frames.RunSeconds(30f);
+        f.Frames.RunSeconds(9.8f);
         Assert.False(CloseButtonShown(f));
 
-        f.Scene.Clock.TimeScale = 1f;
-        f.Frames.RunSeconds(1.1f);
+        f.Frames.RunSeconds(0.3f);
         Assert.True(CloseButtonShown(f));
+    }
+
+    [Fact]
+    public void Showing_holds_the_game_and_hiding_lets_it_run_again()
+    {
+        var f = new ViewsFixture();
+        var audio = new AudioSystem(new HeadlessAudioBackend());
+        using var data = new TempDataDirectory();
+        TestPlatform.Attach(data.Application, () => audio, () => f.Scene.Clock);
+
+        f.AdLoading.Show(10f);
+        Assert.Equal(0f, f.Scene.Clock.TimeScale);
+        Assert.True(audio.Paused);
+        f.AdLoading.Show(1f);
+        f.AdLoading.Hide();
+
+        Assert.Equal(1f, f.Scene.Clock.TimeScale);
+        Assert.False(audio.Paused);
     }
 
     [Theory]

@@ -112,7 +112,7 @@ public sealed class CellTests : IDisposable
     }
 
     [Fact]
-    public void EachHitBringsTheFaceOfTheCountBackHalfASecondAfterItWithTimersReused()
+    public void EachHitBringsTheFaceOfTheCountBackHalfASecondAfterItOnOneTimer()
     {
         var cell = board.CreateCell(Vector3.Zero, 13);
         var ball = board.CreatePlayer().balls[0];
@@ -122,7 +122,7 @@ public sealed class CellTests : IDisposable
         cell.BallHit(ball);
         board.Frames.RunSeconds(0.3f);
         cell.BallHit(ball);
-        Assert.Equal(before + 2, timers.Count);
+        Assert.Equal(before + 1, timers.Count);
         board.Frames.RunSeconds(0.25f);
         // Half a second after the first hit, although the second came since.
         Assert.Equal("mood2", cell.Face!.Sprite!.Name);
@@ -133,16 +133,49 @@ public sealed class CellTests : IDisposable
         Assert.Equal("mood2", cell.Face.Sprite!.Name);
         board.Frames.RunSeconds(0.1f);
         Assert.Equal("mood3", cell.Face.Sprite!.Name);
+        Assert.Equal(before, timers.Count);
 
-        // Hits after the restores have fired take the same timers again.
+        // Hits after the restores have fired take the same timer again.
         cell.BallHit(ball);
         board.Frames.RunSeconds(0.1f);
         cell.BallHit(ball);
-        Assert.Equal(before + 2, timers.Count);
+        Assert.Equal(before + 1, timers.Count);
         Assert.Same(cell.angrySprite, cell.Face.Sprite);
         board.Frames.RunSeconds(0.55f);
         Assert.Equal("mood3", cell.Face.Sprite!.Name);
         Assert.Equal(before, timers.Count);
+    }
+
+    [Fact]
+    public void HitsOfOneFrameShareTheirRestoreAndLaterHitsKeepTheirOwn()
+    {
+        var cell = board.CreateCell(Vector3.Zero, 40);
+        var ball = board.CreatePlayer().balls[0];
+
+        // Three hits in one frame, then one in a later frame while their restore is pending.
+        for (var i = 0; i < 3; i++) cell.BallHit(ball);
+        board.Frames.RunSeconds(0.3f);
+        cell.BallHit(ball);
+        board.Frames.RunSeconds(0.15f);
+        Assert.Same(cell.angrySprite, cell.Face!.Sprite);
+
+        // Half a second after the frame of three the face of the count is back; a hit then shows the hit face
+        // again, until half a second after the lone hit.
+        board.Frames.RunSeconds(0.1f);
+        Assert.Equal("mood3", cell.Face.Sprite!.Name);
+        cell.BallHit(ball);
+        Assert.Same(cell.angrySprite, cell.Face.Sprite);
+        board.Frames.RunSeconds(0.2f);
+        Assert.Same(cell.angrySprite, cell.Face.Sprite);
+        board.Frames.RunSeconds(0.1f);
+        Assert.Equal("mood3", cell.Face.Sprite!.Name);
+
+        // Half a second after the last hit comes the last restore, with the face of the count of that moment.
+        cell.Count = 12;
+        board.Frames.RunSeconds(0.15f);
+        Assert.Equal("mood3", cell.Face.Sprite!.Name);
+        board.Frames.RunSeconds(0.1f);
+        Assert.Equal("mood2", cell.Face.Sprite!.Name);
     }
 
     [Fact]

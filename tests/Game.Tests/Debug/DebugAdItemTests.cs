@@ -33,7 +33,7 @@ public sealed class DebugAdItemTests
         using var log = new LogCapture();
         using var game = new GameScreenFixture(debugTools: true);
         var container = game.Container;
-        var provider = new EditorRewardedAdProvider(new Tamsel.Debug.DebugSettings(), game.Scene.Timers);
+        var provider = new EditorRewardedAdProvider(new Tamsel.Debug.DebugSettings(), game.Scene.RealTimeTimers);
         var command = container.Instantiate<PlayRewardedVideoCommand>(provider);
         var item = new DebugRewardedAd(command);
 

@@ -26,10 +26,21 @@ public sealed class UIManagerTests : IDisposable
     [InlineData(0, 15, "0/15")]
     [InlineData(3, 12, "3/12")]
     [InlineData(16, 15, "16/15")]
+    [InlineData(500, 15, "500/15")]
     public void The_score_shows_broken_slash_goal_unchanged(int score, int target, string expected)
     {
         f.Manager.SetHUDCurrentScore(score, target);
         Assert.Equal(expected, f.Manager.hudCurrentScore!.Value);
+    }
+
+    [Fact]
+    public void The_score_follows_a_new_goal_and_back()
+    {
+        f.Manager.SetHUDCurrentScore(3, 12);
+        f.Manager.SetHUDCurrentScore(3, 20);
+        Assert.Equal("3/20", f.Manager.hudCurrentScore!.Value);
+        f.Manager.SetHUDCurrentScore(4, 12);
+        Assert.Equal("4/12", f.Manager.hudCurrentScore.Value);
     }
 
     [Fact]
