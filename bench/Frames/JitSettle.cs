@@ -20,8 +20,9 @@ internal sealed class JitSettle(int minFrames, double maxSeconds = JitSettle.Def
     private long compiled = JitInfo.GetCompiledMethodCount();
     private long allocatedAt = GC.GetAllocatedBytesForCurrentThread();
     private long lastFrameBytes = -1;
-    private readonly long started = Stopwatch.GetTimestamp();
-    private long quietSince = Stopwatch.GetTimestamp();
+    // Counted from the first warm-up frame: a gate made early (the window's) waits through start-up first.
+    private long started;
+    private long quietSince;
     private int quietFrames;
     private string lastMove = "nothing";
 
@@ -40,7 +41,7 @@ internal sealed class JitSettle(int minFrames, double maxSeconds = JitSettle.Def
     public bool Step()
     {
         if (IsSettled) return true;
-        Frames++;
+        if (Frames++ == 0) started = quietSince = Stopwatch.GetTimestamp();
         var nowCompiled = JitInfo.GetCompiledMethodCount();
         var nowAllocated = GC.GetAllocatedBytesForCurrentThread();
         var frameBytes = nowAllocated - allocatedAt;
@@ -78,7 +79,7 @@ internal sealed class JitSettle(int minFrames, double maxSeconds = JitSettle.Def
 
     public override string ToString() => HitBound
         ? $"warm-up stopped at its bound of {maxSeconds:0.#} s ({Frames} frames) before it had settled (last change: {lastMove})"
-        : $"warm-up {Frames} frames in {Seconds:0.0} s, until {Watched} were quiet for {QuietFrames} frames and {QuietSeconds:0.#} s";
+        : $"warm-up {Frames} frames in {Seconds:0.0} s, until {Watched} quiet for {QuietFrames} frames and {QuietSeconds:0.#} s";
 
-    private string Watched => watchAllocations ? "the JIT and the allocations" : "the JIT";
+    private string Watched => watchAllocations ? "the JIT and the allocations were" : "the JIT was";
 }

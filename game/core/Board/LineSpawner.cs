@@ -13,6 +13,8 @@ public sealed class LineSpawner(Scene scene, Transform grid, BoardLayout layout,
     public const int SpawnRow = 0;
 
     private readonly CellPool pool = CellPool.Of(scene);
+    // "Square_3" and the like, made once per template and column: every turn names its new bricks again.
+    private readonly Dictionary<string, string[]> columnNames = new(StringComparer.Ordinal);
 
     public event Action<Cell>? BrickCreated;
     public event Action<AddBall>? PickupCreated;
@@ -39,13 +41,24 @@ public sealed class LineSpawner(Scene scene, Transform grid, BoardLayout layout,
         var template = rules.BrickTemplates[LineDraws.Template(random.Range(0f, rules.MaxCellProbability), rules.BrickProbabilities)];
         var cell = pool.Take(template, grid);
         var brick = cell.GameObject;
-        brick.Name += "_" + x.ToString(CultureInfo.InvariantCulture);
+        brick.Name = ColumnName(brick.Name, x);
         brick.Transform.LocalScale *= layout.StepX;
         brick.Transform.LocalPosition = layout.GridPosition(x, SpawnRow);
         cell.Count = random.RangeInclusive(minCount, maxCount);
         cell.SetColors(rules.CellColors, rules.CellBorderColors, rules.ColorStep);
         cell.SetFaceFromCount(cell.Count);
         BrickCreated?.Invoke(cell);
+    }
+
+    private string ColumnName(string name, int x)
+    {
+        if (!columnNames.TryGetValue(name, out var names) || names.Length <= x)
+        {
+            var grown = new string[Math.Max(x + 1, names?.Length ?? 0)];
+            names?.CopyTo(grown, 0);
+            columnNames[name] = names = grown;
+        }
+        return names[x] ??= name + "_" + x.ToString(CultureInfo.InvariantCulture);
     }
 
     private void CreatePowerUp(LineRules rules, IRandomSource random, int x)

@@ -40,7 +40,8 @@ public sealed class Cell : Component, IHitableByBall
     private Color[]? colors;
     private Color[]? borderColors;
     // The face comes back half a second after each hit. Hits of one frame share their moment, so one timer
-    // walks through the moments still to come (at most one per frame of the last half second).
+    // walks through the moments still to come: hits land in the 60 Hz physics steps, so there are at most
+    // 31 of them and the queue never grows.
     private readonly Queue<double> faceRestoreTimes = new(32);
     private double lastFaceRestoreTime = double.NegativeInfinity;
     private TimerHandle? faceRestore;
