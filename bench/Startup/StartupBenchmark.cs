@@ -7,8 +7,8 @@ namespace Bench.Startup;
 
 /// <summary>
 /// Time from process start to the first presented frame of the real game executable, launched again and
-/// again in fresh data directories: a returning player (the privacy agreement saved, so the title card is the
-/// first screen) and a new player (the consent screen first), interleaved. The whole time is read on this
+/// again in fresh data directories: a returning player (the privacy agreement and the progress saved, so the
+/// title card is the first screen) and a new player (the consent screen first, both records created), interleaved. The whole time is read on this
 /// side, from just before the launch to the arrival of the game's first-frame log line; the game's own line
 /// gives the steps. Prints median, min and max, and the median of every step. Needs a display unless
 /// "--headless" (then the first frame is the first headless frame).
@@ -25,6 +25,11 @@ public static partial class StartupBenchmark
         """{"AgreedToPrivacyPolicy":true,"LastInterstitialTime":"0001-01-01T00:00:00","SoundsOn":true,"MusicOn":true,"VibrationOn":true,"LastSaveTime":"0001-01-01T00:00:00","Version":0,"PromptStatus":{"ShownSystemPrompt":{},"AskCount":{},"AskThreshold":{},"AskSession":{}}}""";
 
     private const string SettingsFile = "Kelvo.Core.Data.CoreSettings0.json";
+
+    // And the progress record a returning player has (nothing to create on start).
+    private const string Progress = """{"CurrentLevel":1,"BallUnlockMap":{"0":true},"SelectedBallIndex":0,"LastSaveTime":"0001-01-01T00:00:00","Version":0}""";
+    private const string ProgressFile = "Tamsel.Data.PlayerData0.json";
+    private const string CreatedRecord = "data file not found, creating";
     private const string ConsentWarning = "Must agree to privacy policy";
 
     private enum Player { Returning, New }
@@ -83,7 +88,11 @@ public static partial class StartupBenchmark
         Directory.CreateDirectory(data);
         try
         {
-            if (player == Player.Returning) File.WriteAllText(Path.Combine(data, SettingsFile), AgreedSettings);
+            if (player == Player.Returning)
+            {
+                File.WriteAllText(Path.Combine(data, SettingsFile), AgreedSettings);
+                File.WriteAllText(Path.Combine(data, ProgressFile), Progress);
+            }
             var info = new ProcessStartInfo(command[0])
             {
                 RedirectStandardOutput = true,
@@ -98,11 +107,13 @@ public static partial class StartupBenchmark
             string? line = null;
             long arrived = 0;
             var consent = false;
+            var created = false;
             using var process = new Process { StartInfo = info };
             process.OutputDataReceived += (_, e) =>
             {
                 if (e.Data is not { } text) return;
                 if (text.Contains(ConsentWarning, StringComparison.Ordinal)) consent = true;
+                if (text.Contains(CreatedRecord, StringComparison.Ordinal)) created = true;
                 if (line is not null || !text.Contains(StartupTimeline.LinePrefix, StringComparison.Ordinal)) return;
                 arrived = Stopwatch.GetTimestamp();
                 line = text;
@@ -126,9 +137,9 @@ public static partial class StartupBenchmark
                 data = "";
                 return null;
             }
-            if (consent != (player == Player.New))
+            if (consent != (player == Player.New) || created != (player == Player.New))
             {
-                Console.Error.WriteLine($"startup: the {Describe(player)} run {(consent ? "showed" : "did not show")} the consent screen; log in {data}");
+                Console.Error.WriteLine($"startup: the {Describe(player)} run {(consent ? "showed" : "did not show")} the consent screen and {(created ? "created" : "read")} its records; log in {data}");
                 data = "";
                 return null;
             }

@@ -13,8 +13,8 @@ internal sealed class BodyMotion
     private const int MaxPushesPerStep = 4;
 
     private readonly PhysicsWorld world;
-    private readonly List<Collider> candidates = new(64);
-    private readonly List<Collider> pushCandidates = new(16);
+    private SlotBuffer candidates;
+    private SlotBuffer pushCandidates;
     private TriggerEntry[] entries = new TriggerEntry[8];
     private int entryCount;
 
@@ -49,6 +49,7 @@ internal sealed class BodyMotion
     /// <summary>Moves the body for <paramref name="h"/> seconds; false once a callback stopped it.</summary>
     private bool Sweep(Rigidbody body, CircleCollider circle, float h, ref int bounces, ref int pushes)
     {
+        var grid = world.Grid;
         var remaining = 1f;
         while (remaining > 0f && bounces > 0)
         {
@@ -58,12 +59,11 @@ internal sealed class BodyMotion
             var r = circle.WorldRadius;
             var velocity = body.Velocity;
             var delta = velocity * (h * remaining);
-            candidates.Clear();
-            world.Grid.Query(Aabb.OfSweep(center, delta, r), candidates);
+            GatherNear(grid, center, delta, r);
 
             var solid = !circle.IsTrigger;
             var layer = circle.GameObject.Layer;
-            if (solid && pushes > 0 && PushOut(body, circle, center, r, layer))
+            if (solid && pushes > 0 && candidates.Count > 0 && PushOut(body, circle, center, r, layer))
             {
                 pushes--;
                 continue;
@@ -71,19 +71,22 @@ internal sealed class BodyMotion
 
             var best = SweepHit.None(1f);
             if (solid)
-                foreach (var c in candidates)
+                for (var i = 0; i < candidates.Count; i++)
+                {
+                    var c = grid.ColliderAt(candidates[i]);
                     if (!c.IsTrigger && c.Touchable && world.Collides(layer, c.GameObject.Layer))
                         c.Sweep(center, delta, r, ref best);
+                }
 
             var travelled = delta * best.Time;
-            CollectTriggers(body, circle, center, travelled, r, layer, solid);
+            if (candidates.Count > 0) CollectTriggers(body, circle, center, travelled, r, layer, solid);
             candidates.Clear();
 
-            var version = MoveBy(body, travelled);
+            var version = MoveBy(body, circle, travelled);
             remaining *= 1f - best.Time;
-            if (!DeliverTriggers(body, circle)) return false;
+            if (entryCount > 0 && !DeliverTriggers(body, circle)) return false;
             // A trigger callback that moved or redirected the body overrides the touch found before it.
-            if (body.Transform.Version != version || body.Velocity != velocity) continue;
+            if (body.OwnTransform.Version != version || body.Velocity != velocity) continue;
             if (best.Collider is null) continue;
 
             body.Velocity = SweepMath.Reflect(velocity, best.Normal);
@@ -98,19 +101,49 @@ internal sealed class BodyMotion
     }
 
     /// <summary>
+    /// Fills the candidates with the static shapes a circle of radius <paramref name="r"/> may touch on its way
+    /// along <paramref name="delta"/>: bounds overlapping the sweep's box, and not clear of its path.
+    /// </summary>
+    private void GatherNear(BroadphaseGrid grid, Vector2 center, Vector2 delta, float r)
+    {
+        candidates.Clear();
+        var box = Aabb.OfSweep(center, delta, r);
+        grid.Query(box, ref candidates, sorted: false);
+        if (candidates.Count == 0) return;
+        // The path test rounds in floats; the margin keeps every shape that the exact sweeps could touch.
+        var reach = r + SweepMath.Slop + 1e-5f * (MathF.Abs(center.X) + MathF.Abs(center.Y) + MathF.Abs(delta.X) +
+                                                 MathF.Abs(delta.Y));
+        var inverse = Aabb.InverseOf(delta);
+        var kept = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var slot = candidates[i];
+            if (grid.BoundsAt(slot).NearSegment(center, inverse, reach)) candidates[kept++] = slot;
+        }
+        candidates.Truncate(kept);
+        grid.Sort(ref candidates, 0, box);
+    }
+
+    /// <summary>
     /// Pushes the circle out of the deepest solid it overlaps, but never across another solid: in a wedge
     /// narrower than the ball (a ball swollen between a brick and a thin wall) the push stops where it touches
     /// the other side. True if it moved.
     /// </summary>
     private bool PushOut(Rigidbody body, CircleCollider circle, Vector2 center, float r, int layer)
     {
+        var grid = world.Grid;
         var deepest = SweepMath.Slop;
         var normal = Vector2.Zero;
         Collider? from = null;
-        foreach (var c in candidates)
+        var disc = Aabb.OfSweep(center, Vector2.Zero, r);
+        for (var i = 0; i < candidates.Count; i++)
         {
+            var slot = candidates[i];
+            // Bounds clear of the circle's own box: no overlap to push out of.
+            if (!grid.BoundsAt(slot).Overlaps(disc)) continue;
+            var c = grid.ColliderAt(slot);
             if (c.IsTrigger || !c.Touchable || !world.Collides(layer, c.GameObject.Layer)) continue;
-            if (c.Penetration(center, r, out var n, out var depth) && depth > deepest)
+            if (c.Penetration(center, r, deepest, out var n, out var depth) && depth > deepest)
             {
                 deepest = depth;
                 normal = n;
@@ -120,23 +153,40 @@ internal sealed class BodyMotion
         if (from is null) return false;
         var push = normal * deepest;
         pushCandidates.Clear();
-        world.Grid.Query(Aabb.OfSweep(center, push, r), pushCandidates);
+        grid.Query(Aabb.OfSweep(center, push, r), ref pushCandidates);
         var stop = SweepHit.None(1f);
-        foreach (var c in pushCandidates)
+        for (var i = 0; i < pushCandidates.Count; i++)
+        {
+            var c = grid.ColliderAt(pushCandidates[i]);
             if (c != from && !c.IsTrigger && c.Touchable && world.Collides(layer, c.GameObject.Layer))
                 c.Sweep(center, push, r, ref stop);
+        }
         pushCandidates.Clear();
         var move = push * stop.Time;
         if (move.LengthSquared() <= SweepMath.Slop * SweepMath.Slop) return false;
-        MoveBy(body, move);
+        MoveBy(body, circle, move);
         circle.Sync();
         return true;
     }
 
-    private static int MoveBy(Rigidbody body, Vector2 delta)
+    /// <summary>Moves the body by <paramref name="delta"/>; returns its transform's version afterwards.</summary>
+    private static int MoveBy(Rigidbody body, CircleCollider circle, Vector2 delta)
     {
-        if (delta != Vector2.Zero) body.Position += delta;
-        return body.Transform.Version;
+        var transform = body.OwnTransform;
+        if (delta == Vector2.Zero) return transform.Version;
+        if (transform.Parent is not null)
+        {
+            body.Position += delta;
+            return transform.Version;
+        }
+        // A root object's world position is its local one: move it without rebuilding its matrix, and carry the
+        // circle along when it sits on the origin (the world shape Sync would build from the new matrix).
+        var synced = circle.InSyncWith(transform.Version);
+        var local = transform.LocalPosition;
+        var moved = new Vector2(local.X + delta.X, local.Y + delta.Y);
+        transform.LocalPosition = new Vector3(moved, local.Z);
+        if (synced) circle.FollowTo(moved, transform.Version);
+        return transform.Version;
     }
 
     /// <summary>Finds the triggers touched along this stretch that the body was not already in.</summary>
@@ -144,8 +194,10 @@ internal sealed class BodyMotion
         int layer, bool solid)
     {
         entryCount = 0;
-        foreach (var c in candidates)
+        var grid = world.Grid;
+        for (var i = 0; i < candidates.Count; i++)
         {
+            var c = grid.ColliderAt(candidates[i]);
             if (solid && !c.IsTrigger) continue;
             if (!c.Touchable || !world.Collides(layer, c.GameObject.Layer)) continue;
             if (body.TriggersTouched.Contains(c)) continue;

@@ -1,23 +1,65 @@
+using System.Numerics;
+using Engine.Scenes;
+
 namespace Engine.Physics;
 
 /// <summary>
-/// Uniform grid over the world, hashed into a fixed number of buckets, holding the colliders that do not
-/// move on their own. A query gathers each collider once; a very large query scans the full list instead.
+/// Uniform grid holding the colliders that do not move on their own. Each collider has a slot; bounds and query
+/// stamps live in arrays indexed by slot, so a query walks flat memory and touches a collider object only once
+/// it is a candidate. The grid covers the filed colliders' cells densely and grows when one moves outside; a
+/// collider too large for it (or too far out) is checked by every query instead. A query gathers each slot once.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
-    private const int BucketCount = 1024;
-    private const int MaxCellsPerQuery = 256;
+    /// <summary>A collider covering more cells than this is kept out of the cells.</summary>
+    private const int MaxCellsPerCollider = 1024;
 
-    private readonly List<Collider>[] buckets = new List<Collider>[BucketCount];
+    /// <summary>Largest dense grid; colliders beyond it join the ones every query checks.</summary>
+    private const int MaxGridCells = 1 << 16;
+
+    /// <summary>
+    /// Each cell also lists the colliders this far around it (in cells), so the sweep of a ball moving up to about
+    /// a cell per step is answered from one list.
+    /// </summary>
+    private const float PaddingPerCell = 0.6f;
+
     private readonly List<Collider> all = new();
-    private readonly List<Collider> large = new();
-    private float cellSize = 1f;
+    private readonly List<int> large = new();
+    private readonly Stack<int> freeSlots = new();
+    private Collider?[] colliders = new Collider?[16];
+    private Transform?[] transforms = new Transform?[16];
+    private int[] versions = new int[16];
+    private bool shapeChanged;
+    private Aabb[] bounds = new Aabb[16];
+    private CellSpan[] spans = new CellSpan[16];
+    private int[] stamps = new int[16];
+    private int slotCount;
     private int stamp;
+    private SlotBuffer listQuery;
+    private readonly QueryOrder order = new();
 
-    public BroadphaseGrid()
+    private int[][] cells = Array.Empty<int[]>();
+    private int[] cellCounts = Array.Empty<int>();
+    private int gridX, gridY, gridColumns, gridRows;
+
+    /// <summary>The same corner and size as floats, for the query's arithmetic.</summary>
+    private float cornerX, cornerY, columnsF, rowsF;
+    private float cellSize = 1f;
+    private float inverseCellSize = 1f;
+    private float halfInverseCellSize = 0.5f;
+    private float padding = PaddingPerCell;
+
+    private enum Filing : byte
     {
-        for (var i = 0; i < BucketCount; i++) buckets[i] = new List<Collider>(4);
+        None,
+        Cells,
+        Large,
+    }
+
+    private struct CellSpan
+    {
+        public int MinX, MinY, MaxX, MaxY;
+        public Filing Filing;
     }
 
     public IReadOnlyList<Collider> All => all;
@@ -30,121 +72,366 @@ internal sealed class BroadphaseGrid
             if (!float.IsFinite(value) || value <= 0)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Cell size must be finite and positive");
             cellSize = value;
+            inverseCellSize = 1f / value;
+            halfInverseCellSize = 0.5f / value;
+            padding = PaddingPerCell * value;
+            order.CellSize = value;
+            gridColumns = gridRows = 0;
+            columnsF = rowsF = 0;
             Rebuild();
         }
     }
 
-    public void Clear()
+    public Collider ColliderAt(int slot) => colliders[slot]!;
+
+    public ref readonly Aabb BoundsAt(int slot) => ref bounds[slot];
+
+    /// <summary>True if some filed collider's transform or shape changed since its last sync.</summary>
+    public bool AnySyncDue()
     {
-        foreach (var c in all) c.InGrid = false;
-        all.Clear();
-        large.Clear();
-        foreach (var b in buckets) b.Clear();
+        if (shapeChanged) return true;
+        for (var s = 0; s < slotCount; s++)
+            if (transforms[s] is { } t && t.Version != versions[s])
+                return true;
+        return false;
     }
+
+    /// <summary>A filed collider's shape changed; the next check finds it due.</summary>
+    public void NoteShapeChanged() => shapeChanged = true;
+
+    /// <summary>Every filed collider was synced: the versions taken by <see cref="Move"/> are current.</summary>
+    public void NoteSynced() => shapeChanged = false;
 
     public void Add(Collider c)
     {
+        if (c.GridSlot >= 0) return;
+        var slot = freeSlots.Count > 0 ? freeSlots.Pop() : NewSlot();
+        c.GridSlot = slot;
+        colliders[slot] = c;
+        transforms[slot] = c.OwnTransform;
+        versions[slot] = c.SyncedVersion;
+        bounds[slot] = c.Bounds;
         all.Add(c);
-        File(c);
+        order.Filed(slot, c.Bounds);
+        File(slot);
     }
 
     public void Remove(Collider c)
     {
-        if (!c.InGrid) return;
-        Unfile(c);
+        var slot = c.GridSlot;
+        if (slot < 0) return;
+        Unfile(slot);
         all.Remove(c);
-        c.InGrid = false;
+        colliders[slot] = null;
+        transforms[slot] = null;
+        c.GridSlot = -1;
+        freeSlots.Push(slot);
     }
 
-    /// <summary>Refiles a collider whose bounds changed.</summary>
+    /// <summary>Takes a collider's new bounds and refiles it if its cells changed.</summary>
     public void Move(Collider c)
     {
-        if (!c.InGrid) return;
-        CellRange(c.Bounds, out var x0, out var y0, out var x1, out var y1);
-        if (x0 == c.CellMinX && y0 == c.CellMinY && x1 == c.CellMaxX && y1 == c.CellMaxY) return;
-        Unfile(c);
-        File(c);
+        var slot = c.GridSlot;
+        if (slot < 0) return;
+        versions[slot] = c.SyncedVersion;
+        bounds[slot] = c.Bounds;
+        order.Moved(slot, c.Bounds);
+        var span = FiledSpanOf(c.Bounds);
+        ref var filed = ref spans[slot];
+        if (span.MinX == filed.MinX && span.MinY == filed.MinY && span.MaxX == filed.MaxX && span.MaxY == filed.MaxY)
+            return;
+        Unfile(slot);
+        File(slot);
     }
 
-    /// <summary>Appends every filed collider whose bounds overlap <paramref name="box"/> to the buffer.</summary>
+    /// <summary>Appends every filed collider whose bounds overlap <paramref name="box"/> to the list.</summary>
     public void Query(in Aabb box, List<Collider> result)
     {
-        stamp++;
-        CellRange(box, out var x0, out var y0, out var x1, out var y1);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerQuery)
+        listQuery.Clear();
+        Query(box, ref listQuery);
+        for (var i = 0; i < listQuery.Count; i++) result.Add(colliders[listQuery[i]]!);
+        listQuery.Clear();
+    }
+
+    /// <summary>
+    /// Appends the slot of every filed collider whose bounds overlap <paramref name="box"/>, in
+    /// <see cref="QueryOrder"/>; unsorted, the caller puts the ones it keeps in order with <see cref="Sort"/>.
+    /// </summary>
+    public void Query(in Aabb box, ref SlotBuffer result, bool sorted = true)
+    {
+        var start = result.Count;
+        if (ListsAll(box))
         {
             foreach (var c in all)
-                if (c.Bounds.Overlaps(box)) result.Add(c);
+                if (bounds[c.GridSlot].Overlaps(box))
+                    result.Add(c.GridSlot);
             return;
         }
-        foreach (var c in large)
+        Gather(box, ref result);
+        if (sorted) order.Sort(ref result, start, box);
+    }
+
+    /// <summary>Puts the slots from <paramref name="start"/> on, found by an unsorted query of the box, in order.</summary>
+    public void Sort(ref SlotBuffer found, int start, in Aabb box)
+    {
+        if (!ListsAll(box)) order.Sort(ref found, start, box);
+    }
+
+    /// <summary>A box under 14 cells a side cannot cover enough cells to be listed whole; bigger ones ask the order.</summary>
+    private bool ListsAll(in Aabb box) =>
+        ((box.Max.X - box.Min.X) * inverseCellSize >= 14f || (box.Max.Y - box.Min.Y) * inverseCellSize >= 14f) &&
+        order.ListsAll(box);
+
+    private void Gather(in Aabb box, ref SlotBuffer result)
+    {
+        for (var i = 0; i < large.Count; i++)
         {
-            c.QueryStamp = stamp;
-            if (c.Bounds.Overlaps(box)) result.Add(c);
+            var s = large[i];
+            if (bounds[s].Overlaps(box)) result.Add(s);
+        }
+        // A box within the padding of the cell holding its centre finds all it overlaps in that cell's list alone.
+        // Worked out in cells from the grid's corner, in floats: no conversions until the index.
+        var u = (box.Min.X + box.Max.X) * halfInverseCellSize - cornerX;
+        var v = (box.Min.Y + box.Max.Y) * halfInverseCellSize - cornerY;
+        var halfWidth = (box.Max.X - box.Min.X) * halfInverseCellSize;
+        var halfHeight = (box.Max.Y - box.Min.Y) * halfInverseCellSize;
+        var fu = MathF.Floor(u);
+        var fv = MathF.Floor(v);
+        const float reach = PaddingPerCell * 0.9f;
+        if (u - halfWidth >= fu - reach && u + halfWidth <= fu + (1 + reach) &&
+            v - halfHeight >= fv - reach && v + halfHeight <= fv + (1 + reach))
+        {
+            if (!(fu >= 0 && fv >= 0 && fu < columnsF && fv < rowsF)) return;
+            var cell = (int)fv * gridColumns + (int)fu;
+            var items = cells[cell];
+            var count = cellCounts[cell];
+            var found = result.Reserve(count);
+            var n = result.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var s = items[i];
+                ref readonly var b = ref bounds[s];
+                // Written always, kept only on overlap: no branch to mispredict.
+                found[n] = s;
+                n += (b.Min.X <= box.Max.X) & (box.Min.X <= b.Max.X) & (b.Min.Y <= box.Max.Y) & (box.Min.Y <= b.Max.Y)
+                    ? 1
+                    : 0;
+            }
+            result.Truncate(n);
+            return;
+        }
+
+        var span = SpanOf(box);
+        var x0 = Math.Max(span.MinX, gridX);
+        var y0 = Math.Max(span.MinY, gridY);
+        var x1 = Math.Min(span.MaxX, gridX + gridColumns - 1);
+        var y1 = Math.Min(span.MaxY, gridY + gridRows - 1);
+        if (x0 > x1 || y0 > y1) return;
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
         }
         for (var y = y0; y <= y1; y++)
+        {
+            var row = (y - gridY) * gridColumns - gridX;
             for (var x = x0; x <= x1; x++)
             {
-                var bucket = buckets[BucketOf(x, y)];
-                for (var i = 0; i < bucket.Count; i++)
+                var cell = row + x;
+                var items = cells[cell];
+                var count = cellCounts[cell];
+                for (var i = 0; i < count; i++)
                 {
-                    var c = bucket[i];
-                    if (c.QueryStamp == stamp) continue;
-                    c.QueryStamp = stamp;
-                    if (c.Bounds.Overlaps(box)) result.Add(c);
+                    var s = items[i];
+                    if (stamps[s] == stamp) continue;
+                    stamps[s] = stamp;
+                    if (bounds[s].Overlaps(box)) result.Add(s);
                 }
             }
+        }
+    }
+
+    private int NewSlot()
+    {
+        if (slotCount == colliders.Length)
+        {
+            var size = slotCount * 2;
+            Array.Resize(ref colliders, size);
+            Array.Resize(ref bounds, size);
+            Array.Resize(ref transforms, size);
+            Array.Resize(ref versions, size);
+            Array.Resize(ref spans, size);
+            Array.Resize(ref stamps, size);
+            order.Resize(size);
+        }
+        return slotCount++;
     }
 
     private void Rebuild()
     {
-        foreach (var b in buckets) b.Clear();
+        Array.Clear(cellCounts);
         large.Clear();
-        foreach (var c in all) File(c);
+        foreach (var c in all) spans[c.GridSlot].Filing = Filing.None;
+        foreach (var c in all)
+        {
+            order.Filed(c.GridSlot, bounds[c.GridSlot]);
+            File(c.GridSlot);
+        }
     }
 
-    private void File(Collider c)
+    private void File(int slot)
     {
-        CellRange(c.Bounds, out c.CellMinX, out c.CellMinY, out c.CellMaxX, out c.CellMaxY);
-        c.InGrid = true;
-        if (TooLarge(c))
+        var span = FiledSpanOf(bounds[slot]);
+        if ((long)(span.MaxX - span.MinX + 1) * (span.MaxY - span.MinY + 1) > MaxCellsPerCollider ||
+            (!Covers(span) && !TryGrow(span)))
         {
-            // Filing a huge collider cell by cell would flood the table; every query checks these directly.
-            large.Add(c);
+            // Filing a huge collider cell by cell would flood the grid; every query checks these directly.
+            span.Filing = Filing.Large;
+            spans[slot] = span;
+            large.Add(slot);
             return;
         }
-        for (var y = c.CellMinY; y <= c.CellMaxY; y++)
-            for (var x = c.CellMinX; x <= c.CellMaxX; x++)
+        span.Filing = Filing.Cells;
+        spans[slot] = span;
+        AddToCells(slot, span);
+    }
+
+    private void AddToCells(int slot, in CellSpan span)
+    {
+        for (var y = span.MinY; y <= span.MaxY; y++)
+            for (var x = span.MinX; x <= span.MaxX; x++)
             {
-                var bucket = buckets[BucketOf(x, y)];
-                if (!bucket.Contains(c)) bucket.Add(c);
+                var cell = (y - gridY) * gridColumns + (x - gridX);
+                ref var items = ref cells[cell];
+                var count = cellCounts[cell];
+                if (count == items.Length) Array.Resize(ref items, Math.Max(4, count * 2));
+                items[count] = slot;
+                cellCounts[cell] = count + 1;
             }
     }
 
-    private void Unfile(Collider c)
+    private void Unfile(int slot)
     {
-        if (TooLarge(c))
+        ref var span = ref spans[slot];
+        var filing = span.Filing;
+        span.Filing = Filing.None;
+        if (filing == Filing.Large)
         {
-            large.Remove(c);
+            large.Remove(slot);
             return;
         }
-        for (var y = c.CellMinY; y <= c.CellMaxY; y++)
-            for (var x = c.CellMinX; x <= c.CellMaxX; x++)
-                buckets[BucketOf(x, y)].Remove(c);
+        if (filing != Filing.Cells) return;
+        for (var y = span.MinY; y <= span.MaxY; y++)
+            for (var x = span.MinX; x <= span.MaxX; x++)
+            {
+                var cell = (y - gridY) * gridColumns + (x - gridX);
+                var items = cells[cell];
+                var count = cellCounts[cell];
+                var i = Array.IndexOf(items, slot, 0, count);
+                if (i < 0) continue;
+                Array.Copy(items, i + 1, items, i, count - i - 1);
+                cellCounts[cell] = count - 1;
+            }
     }
 
-    private static bool TooLarge(Collider c) =>
-        (long)(c.CellMaxX - c.CellMinX + 1) * (c.CellMaxY - c.CellMinY + 1) > BucketCount;
+    private bool Covers(in CellSpan span) =>
+        gridColumns > 0 && span.MinX >= gridX && span.MinY >= gridY &&
+        span.MaxX < gridX + gridColumns && span.MaxY < gridY + gridRows;
 
-    private void CellRange(in Aabb box, out int x0, out int y0, out int x1, out int y1)
+    /// <summary>Widens the grid to take <paramref name="span"/> with room to spare; false if it would grow too big.</summary>
+    private bool TryGrow(in CellSpan span)
     {
-        x0 = ToCell(box.Min.X);
-        y0 = ToCell(box.Min.Y);
-        x1 = ToCell(box.Max.X);
-        y1 = ToCell(box.Max.Y);
+        long minX = span.MinX, minY = span.MinY, maxX = span.MaxX, maxY = span.MaxY;
+        if (gridColumns > 0)
+        {
+            minX = Math.Min(minX, gridX);
+            minY = Math.Min(minY, gridY);
+            maxX = Math.Max(maxX, gridX + gridColumns - 1);
+            maxY = Math.Max(maxY, gridY + gridRows - 1);
+        }
+        // Spare room, so a board moving step by step does not rebuild the grid at every step.
+        var marginX = Math.Max(4, (maxX - minX + 1) / 4);
+        var marginY = Math.Max(4, (maxY - minY + 1) / 4);
+        minX -= marginX;
+        maxX += marginX;
+        minY -= marginY;
+        maxY += marginY;
+        var columns = maxX - minX + 1;
+        var rows = maxY - minY + 1;
+        if (columns * rows > MaxGridCells) return false;
+
+        gridX = (int)minX;
+        gridY = (int)minY;
+        gridColumns = (int)columns;
+        gridRows = (int)rows;
+        cornerX = gridX;
+        cornerY = gridY;
+        columnsF = gridColumns;
+        rowsF = gridRows;
+        var cellCount = gridColumns * gridRows;
+        if (cells.Length < cellCount)
+        {
+            var grown = new int[cellCount][];
+            Array.Copy(cells, grown, cells.Length);
+            for (var i = cells.Length; i < cellCount; i++) grown[i] = Array.Empty<int>();
+            cells = grown;
+            cellCounts = new int[cellCount];
+        }
+        else Array.Clear(cellCounts);
+        // Cell spans are absolute, so the colliders already in cells move over as they are.
+        foreach (var c in all)
+        {
+            var s = c.GridSlot;
+            if (spans[s].Filing == Filing.Cells) AddToCells(s, spans[s]);
+        }
+        return true;
     }
 
-    private int ToCell(float v) => (int)Math.Clamp(MathF.Floor(v / cellSize), -1e6f, 1e6f);
+    /// <summary>The cells a collider is filed in: those its bounds overlap, grown by the padding.</summary>
+    private CellSpan FiledSpanOf(in Aabb box) =>
+        SpanOf(new Aabb(box.Min - new Vector2(padding), box.Max + new Vector2(padding)));
 
-    private static int BucketOf(int x, int y) => (int)((uint)(x * 73856093 ^ y * 19349663) % BucketCount);
+    private CellSpan SpanOf(in Aabb box) => new()
+    {
+        MinX = ToCell(box.Min.X),
+        MinY = ToCell(box.Min.Y),
+        MaxX = ToCell(box.Max.X),
+        MaxY = ToCell(box.Max.Y),
+    };
+
+    private int ToCell(float v) => (int)Math.Clamp(MathF.Floor(v * inverseCellSize), -1e6f, 1e6f);
+}
+
+/// <summary>A growable list of grid slots that a query fills; reused across queries, so it allocates once.</summary>
+internal struct SlotBuffer
+{
+    private int[]? items;
+
+    public int Count { get; private set; }
+
+    public int this[int index]
+    {
+        readonly get => items![index];
+        set => items![index] = value;
+    }
+
+    public void Add(int slot)
+    {
+        items ??= new int[16];
+        if (Count == items.Length) Array.Resize(ref items, Count * 2);
+        items[Count++] = slot;
+    }
+
+    public void Clear() => Count = 0;
+
+    /// <summary>Makes room for <paramref name="more"/> slots after the current ones; returns the backing array.</summary>
+    public int[] Reserve(int more)
+    {
+        items ??= new int[Math.Max(16, more)];
+        if (Count + more > items.Length) Array.Resize(ref items, Math.Max(items.Length * 2, Count + more));
+        return items;
+    }
+
+    /// <summary>Keeps the first <paramref name="count"/> slots.</summary>
+    public void Truncate(int count) => Count = count;
 }

@@ -30,9 +30,23 @@ public sealed class CircleCollider : Collider
         Bounds = new Aabb(WorldCenter - r, WorldCenter + r);
     }
 
+    /// <summary>
+    /// Moves the world shape to <paramref name="position"/> after the object (a root, so its world position is its
+    /// local one) was only moved there; leaves an offset circle for <see cref="Collider.Sync"/> to rebuild.
+    /// </summary>
+    internal void FollowTo(Vector2 position, int version)
+    {
+        if (Offset != Vector2.Zero) return;
+        WorldCenter = position;
+        var r = new Vector2(WorldRadius);
+        Bounds = new Aabb(WorldCenter - r, WorldCenter + r);
+        MarkSynced(version);
+    }
+
     internal override bool Sweep(Vector2 start, Vector2 delta, float sweptRadius, ref SweepHit best) =>
         SweepMath.SweepDisc(start, delta, sweptRadius, WorldCenter, WorldRadius, this, ref best);
 
-    internal override bool Penetration(Vector2 center, float sweptRadius, out Vector2 normal, out float depth) =>
+    internal override bool Penetration(Vector2 center, float sweptRadius, float deeperThan, out Vector2 normal,
+        out float depth) =>
         SweepMath.DiscPenetration(center, sweptRadius, WorldCenter, WorldRadius, out normal, out depth);
 }

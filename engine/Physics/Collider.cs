@@ -12,6 +12,7 @@ public abstract class Collider : Component
     private Vector2 offset;
     private int syncedVersion = -1;
     private bool shapeChanged = true;
+    private Transform? ownTransform;
 
     public bool IsTrigger { get; set; }
 
@@ -34,12 +35,10 @@ public abstract class Collider : Component
     /// <summary>True from enable until disable or destruction.</summary>
     internal bool InWorld { get; set; }
 
-    /// <summary>Last query that gathered this collider, so a query sees it once.</summary>
-    internal int QueryStamp;
+    /// <summary>Slot of this collider in the static broadphase grid, or -1 while it is not filed there.</summary>
+    internal int GridSlot = -1;
 
-    /// <summary>Broadphase cells this collider is filed under.</summary>
-    internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
-    internal bool InGrid;
+    internal bool InGrid => GridSlot >= 0;
 
     /// <summary>The world shape may be used: enabled, active and not about to be destroyed.</summary>
     internal bool Touchable => InWorld && !GameObject.DestroyQueued;
@@ -48,18 +47,38 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnDisable() => Scene.Physics.Remove(this);
 
-    protected void MarkShapeChanged() => shapeChanged = true;
+    protected void MarkShapeChanged()
+    {
+        shapeChanged = true;
+        if (InGrid) Scene.Physics.Grid.NoteShapeChanged();
+    }
+
+    /// <summary>The transform version the world shape was last built from.</summary>
+    internal int SyncedVersion => syncedVersion;
+
+    /// <summary>True if the world shape was built from the transform at <paramref name="version"/>.</summary>
+    internal bool InSyncWith(int version) => !shapeChanged && syncedVersion == version;
+
+    /// <summary>Records that the world shape now matches the transform at <paramref name="version"/>.</summary>
+    private protected void MarkSynced(int version) => syncedVersion = version;
 
     /// <summary>Rebuilds the world shape when the transform or the shape changed; true if it did.</summary>
     internal bool Sync()
     {
-        var version = Transform.Version;
+        var transform = OwnTransform;
+        var version = transform.Version;
         if (!shapeChanged && version == syncedVersion) return false;
         syncedVersion = version;
         shapeChanged = false;
-        UpdateWorldShape(Transform.LocalToWorld, Transform.LossyScale);
+        UpdateWorldShape(transform.LocalToWorld, transform.LossyScale);
         return true;
     }
+
+    /// <summary>True if <see cref="Sync"/> would rebuild the world shape now.</summary>
+    internal bool SyncDue => shapeChanged || OwnTransform.Version != syncedVersion;
+
+    /// <summary>The object's transform, kept at hand: the step reads it for every body and shape.</summary>
+    internal Transform OwnTransform => ownTransform ??= Transform;
 
     internal abstract void UpdateWorldShape(Matrix3x2 localToWorld, Vector2 lossyScale);
 
@@ -67,5 +86,13 @@ public abstract class Collider : Component
     internal abstract bool Sweep(Vector2 start, Vector2 delta, float radius, ref SweepHit best);
 
     /// <summary>How deep a circle overlaps the shape, with the normal that pushes it out.</summary>
-    internal abstract bool Penetration(Vector2 center, float radius, out Vector2 normal, out float depth);
+    internal bool Penetration(Vector2 center, float radius, out Vector2 normal, out float depth) =>
+        Penetration(center, radius, 0f, out normal, out depth);
+
+    /// <summary>
+    /// As <see cref="Penetration(Vector2, float, out Vector2, out float)"/>, but free to answer false early when the
+    /// overlap is surely no deeper than <paramref name="deeperThan"/> (then the outputs are only bounds).
+    /// </summary>
+    internal abstract bool Penetration(Vector2 center, float radius, float deeperThan, out Vector2 normal,
+        out float depth);
 }

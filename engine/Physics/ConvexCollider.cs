@@ -46,6 +46,7 @@ public abstract class ConvexCollider : Collider
     internal override bool Sweep(Vector2 start, Vector2 delta, float radius, ref SweepHit best) =>
         SweepMath.SweepPolygon(start, delta, radius, worldVertices, worldNormals, this, ref best);
 
-    internal override bool Penetration(Vector2 center, float radius, out Vector2 normal, out float depth) =>
-        SweepMath.PolygonPenetration(center, radius, worldVertices, worldNormals, out normal, out depth);
+    internal override bool Penetration(Vector2 center, float radius, float deeperThan, out Vector2 normal,
+        out float depth) =>
+        SweepMath.PolygonPenetration(center, radius, worldVertices, worldNormals, out normal, out depth, deeperThan);
 }

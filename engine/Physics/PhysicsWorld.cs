@@ -151,6 +151,7 @@ public sealed class PhysicsWorld
     {
         if (c.InWorld) return;
         c.InWorld = true;
+        ForgetCircles(c);
         c.Sync();
         if (HasBody(c)) return;
         grid.Add(c);
@@ -161,7 +162,18 @@ public sealed class PhysicsWorld
     {
         if (!c.InWorld) return;
         c.InWorld = false;
+        ForgetCircles(c);
         if (c.InGrid) grid.Remove(c);
+    }
+
+    /// <summary>A circle joining or leaving may change which circle its object's bodies sweep.</summary>
+    private static void ForgetCircles(Collider c)
+    {
+        if (c is not CircleCollider) return;
+        var components = c.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Rigidbody body)
+                body.ForgetCircle();
     }
 
     internal void Add(Rigidbody body)
@@ -191,6 +203,8 @@ public sealed class PhysicsWorld
     /// <summary>Brings every static shape in line with its transform (the grid moves them with tweens).</summary>
     internal void SyncStatics()
     {
+        // Most steps nothing static moved: a scan of the slots tells, without walking the list.
+        if (!grid.AnySyncDue()) return;
         var all = grid.All;
         for (var i = 0; i < all.Count; i++)
         {
@@ -199,6 +213,7 @@ public sealed class PhysicsWorld
             grid.Move(c);
             staticTriggers.NoteMoved(c);
         }
+        grid.NoteSynced();
     }
 
     internal bool Collides(int layerA, int layerB) => Layers.Collides(layerA, layerB);

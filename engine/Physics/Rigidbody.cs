@@ -13,6 +13,9 @@ public sealed class Rigidbody : Component
     private Vector2 velocity;
     private float gravityScale = 1f;
     private bool simulated = true;
+    private CircleCollider? circle;
+    private bool circleKnown;
+    private Transform? ownTransform;
 
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
@@ -75,18 +78,35 @@ public sealed class Rigidbody : Component
 
     internal bool Moving => InWorld && simulated && !GameObject.DestroyQueued;
 
+    /// <summary>The object's transform, kept at hand for the step.</summary>
+    internal Transform OwnTransform => ownTransform ??= Transform;
+
     /// <summary>The first enabled circle collider of the object, which the world sweeps.</summary>
     internal CircleCollider? FindCircle()
     {
+        if (circleKnown) return circle;
+        circle = null;
         var components = GameObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is CircleCollider { InWorld: true } c)
-                return c;
-        return null;
+            {
+                circle = c;
+                break;
+            }
+        circleKnown = true;
+        return circle;
+    }
+
+    /// <summary>A circle of the object joined or left the world: look it up again at the next use.</summary>
+    internal void ForgetCircle()
+    {
+        circleKnown = false;
+        circle = null;
     }
 
     internal void SwapTriggerLists()
     {
+        if (TriggersTouched.Count == 0 && TriggersInside.Count == 0) return;
         (TriggersInside, TriggersTouched) = (TriggersTouched, TriggersInside);
         TriggersTouched.Clear();
     }

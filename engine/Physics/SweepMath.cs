@@ -68,6 +68,8 @@ internal static class SweepMath
             // A centre behind the face has gone past it; one in front whose circle already overlaps the face
             // (the circle swelled against it) touches it at once instead of moving on in.
             if (s < -Slop && s <= -r) continue;
+            // Surely beyond the best touch so far: skip the division (the margin outweighs its rounding).
+            if (s > best.Time * -dn * (1 + 1e-9)) continue;
             var t = s <= 0 ? 0 : -s / dn;
             if (t >= best.Time) continue;
             var e = vertices[i + 1 == n ? 0 : i + 1] - v;
@@ -82,14 +84,30 @@ internal static class SweepMath
             found = true;
         }
         if (r <= 0) return found;
+        // A corner farther than r from the path up to the best touch so far cannot be touched before it; the
+        // margin outweighs the rounding of the exact test.
+        var endX = p.X + d.X * best.Time;
+        var endY = p.Y + d.Y * best.Time;
+        var reach = r + Slop + 1e-5f * (MathF.Abs(p.X) + MathF.Abs(p.Y) + MathF.Abs(d.X) + MathF.Abs(d.Y));
+        var minX = MathF.Min(p.X, endX) - reach;
+        var maxX = MathF.Max(p.X, endX) + reach;
+        var minY = MathF.Min(p.Y, endY) - reach;
+        var maxY = MathF.Max(p.Y, endY) + reach;
         for (var i = 0; i < n; i++)
-            found |= SweepDisc(p, d, r, vertices[i], 0f, collider, ref best);
+        {
+            var v = vertices[i];
+            if (v.X < minX || v.X > maxX || v.Y < minY || v.Y > maxY) continue;
+            found |= SweepDisc(p, d, r, v, 0f, collider, ref best);
+        }
         return found;
     }
 
-    /// <summary>How far a circle overlaps a convex polygon, and the direction that pushes it out.</summary>
+    /// <summary>
+    /// How far a circle overlaps a convex polygon, and the direction that pushes it out. A centre whose distance
+    /// from some face already rules out an overlap deeper than <paramref name="deeperThan"/> answers false at once.
+    /// </summary>
     public static bool PolygonPenetration(Vector2 c, float r, ReadOnlySpan<Vector2> vertices,
-        ReadOnlySpan<Vector2> normals, out Vector2 normal, out float depth)
+        ReadOnlySpan<Vector2> normals, out Vector2 normal, out float depth, float deeperThan = 0f)
     {
         var n = vertices.Length;
         var maxSeparation = float.NegativeInfinity;
@@ -109,8 +127,16 @@ internal static class SweepMath
             depth = r - maxSeparation;
             return true;
         }
-        var best = float.PositiveInfinity;
         normal = normals[face];
+        // The polygon is no nearer than its farthest face line, so the overlap is at most r - maxSeparation; the
+        // tolerance outweighs the rounding of the exact distance below, which would give the same answer.
+        var tolerance = 1e-6f * (1f + MathF.Abs(c.X) + MathF.Abs(c.Y) + r);
+        if (r - maxSeparation < deeperThan - tolerance)
+        {
+            depth = r - maxSeparation;
+            return false;
+        }
+        var best = float.PositiveInfinity;
         for (var i = 0; i < n; i++)
         {
             var a = vertices[i];
