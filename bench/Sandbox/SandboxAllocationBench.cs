@@ -30,6 +30,7 @@ public static class SandboxAllocationBench
             var queue = new RenderQueue();
 
             var warmUp = JitSettle.Run(() => RunFrame(app, services, queue), WarmUpFrames);
+            var hitsBefore = Hits(scene);
             var times = new FrameTimes(frames);
             var gcBefore = GC.CollectionCount(0);
             var worst = 0L;
@@ -44,8 +45,7 @@ public static class SandboxAllocationBench
                 total += bytes;
                 worst = Math.Max(worst, bytes);
             }
-            var hits = scene.FindObjectsOfType<HitPulse>().Sum(p => p.Hits);
-            Console.WriteLine($"sandbox: {frames} frames, {queue.List.Count} draw commands, {hits} hits so far");
+            Console.WriteLine($"sandbox: {frames} frames, {queue.List.Count} draw commands, {Hits(scene) - hitsBefore} hits in them");
             Console.WriteLine($"sandbox: {warmUp}");
             Console.WriteLine($"sandbox: {times}");
             Console.WriteLine($"sandbox: {total / (double)frames:0.0} bytes allocated per frame (target 0), worst frame {worst} bytes, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
@@ -57,6 +57,8 @@ public static class SandboxAllocationBench
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
+
+    private static int Hits(Engine.Scenes.Scene scene) => scene.FindObjectsOfType<HitPulse>().Sum(p => p.Hits);
 
     private static void RunFrame(Application app, HostServices services, RenderQueue queue)
     {

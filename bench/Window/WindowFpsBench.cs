@@ -71,7 +71,7 @@ public static class WindowFpsBench
             var fps = meter.FramesPerSecond;
             Console.WriteLine($"window-fps: {screen}, {meter.MeasuredFrames} frames after {WarmUpSeconds} s of game time, {(uncapped ? "uncapped" : "capped at 60")}");
             Console.WriteLine($"window-fps: {settle}");
-            Console.WriteLine($"window-fps: {profile}");
+            Console.WriteLine($"window-fps: {profile}, {meter.MeanDrawCalls:0.#} draw calls per frame");
             Console.WriteLine($"window-fps: {fps:0.0} frames per second (target {TargetFps}), frame mean {1000.0 / fps:0.00} ms, median {meter.FrameMsAt(0.5):0.00} ms, p99 {meter.FrameMsAt(0.99):0.00} ms");
             Console.WriteLine($"window-fps: per frame {meter.MeanUpdateMs:0.00} ms in the game's update, {meter.MeanPresentMs:0.00} ms drawing and presenting, of which {meter.MeanPaintMs:0.00} ms issuing the draw commands");
             var ok = fps >= MetFps;

@@ -71,9 +71,15 @@ public sealed class GameHost(HostOptions options)
             setUp?.Dispose();
             void MakePlatform()
             {
-                // The first screen's data assets are read beside the platform's own.
-                var preload = BackgroundStep.Start("Preload", () => ScreenCatalog.Preload(app.Resources, screen, !options.Headless));
-                using (Startup?.Step(StartupTimeline.PlatformStep)) platform = CreatePlatform(app, services, dataPath);
+                var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
+                // The fetch is started, and the first screen's data assets are read, beside the rest of the platform.
+                var preload = BackgroundStep.Start("Preload", () =>
+                {
+                    // The update is delivered on the main thread in a frame, after the first screen's start-up.
+                    remoteSettings.FetchAsync().ContinueWith(t => Log.Exception(t.Exception!), TaskContinuationOptions.OnlyOnFaulted);
+                    ScreenCatalog.Preload(app.Resources, screen, !options.Headless);
+                });
+                using (Startup?.Step(StartupTimeline.PlatformStep)) platform = CreatePlatform(app, services, remoteSettings, dataPath);
                 using (Startup?.Step(StartupTimeline.PreloadWaitStep)) preload.Finish();
             }
             HostLoop loop = options.Headless
@@ -91,20 +97,16 @@ public sealed class GameHost(HostOptions options)
         }
     }
 
-    /// <summary>Remote settings, the simulated ads, push, the video decoder and the rest of the platform; starts the remote settings' fetch.</summary>
-    private PlatformServices CreatePlatform(Application app, HostServices services, string dataPath)
+    /// <summary>The simulated ads, push, the video decoder and the rest of the platform around the remote settings.</summary>
+    private PlatformServices CreatePlatform(Application app, HostServices services, DesktopRemoteSettings remoteSettings, string dataPath)
     {
-        var remoteSettings = DesktopRemoteSettings.Create(options.RemoteSettings, dataPath, app.Loop.Context);
         var ads = DesktopAds.Create(app.Resources);
         if (ads is not null) ads.ShowOnScreen = !options.Headless;
         services.Ads = ads;
         services.Push = new DesktopPushService(dataPath);
         // Only a window shows the promotion video; a headless run decodes none.
         var video = options.Headless ? null : new FfmpegVideoBackend();
-        var platform = DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);
-        // The update is delivered on the main thread in a frame, after the first screen's start-up.
-        remoteSettings.FetchAsync().ContinueWith(t => Log.Exception(t.Exception!), TaskContinuationOptions.OnlyOnFaulted);
-        return platform;
+        return DesktopPlatform.Create(app, services, remoteSettings, new TestLabManager(options.TestLabScenario), video);
     }
 
     private static FileLogWriter? OpenLogFile(string dataPath)

@@ -1,20 +1,18 @@
 using System.Numerics;
-using Engine.Rendering;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws a sprite as nine pieces centred on the origin: corners keep their size (border pixels times the
-/// border scale), edges stretch one way, the middle both. Borders shrink together when the size is too small.
+/// Draws a region of a texture as nine pieces centred on the origin: corners keep their size (border pixels
+/// times the border scale), edges stretch one way, the middle both. Borders shrink together when the size is too small.
 /// </summary>
 public static class NineSlice
 {
-    public static void Draw(Texture2D texture, Sprite sprite, Vector2 size, float borderScale, Color tint)
+    /// <summary>Draws <paramref name="region"/> (texture pixels) with its <paramref name="border"/>: left, bottom, right, top in texture pixels.</summary>
+    public static void Draw(Texture2D texture, Rectangle region, Vector4 border, Vector2 size, float borderScale, Color tint)
     {
-        var region = sprite.Region;
-        // Border is left, bottom, right, top in texture pixels.
-        var b = sprite.Border;
+        var b = border;
         float sl = b.X, sb = b.Y, sr = b.Z, st = b.W;
         var scale = borderScale > 0 ? borderScale : 1f;
         float dl = sl * scale, dr = sr * scale, dt = st * scale, db = sb * scale;

@@ -11,11 +11,12 @@ namespace Desktop.Rendering;
 /// Draws the engine's render commands with Raylib inside the letterboxed view. The engine's pixels have
 /// their origin at the bottom left with y up; Raylib's at the top left with y down, so y flips and
 /// rotations change sign. The window loop has already set the camera that scales the view into the window.
+/// Sprites and shapes come from the sprite atlas, so they share one batch until text or a clip change
+/// breaks it; the draw calls of each frame are counted.
 /// </summary>
-public sealed class RaylibRenderer(TextureCache textures, TextPainter text) : IRenderer
+public sealed class RaylibRenderer(TextureCache textures, SpriteAtlas atlas, TextPainter text) : IRenderer, IDisposable
 {
-    private const int CornerSegments = 12;
-
+    private readonly DrawCallCounter drawCalls = new();
     private float width = Viewport.DefaultWidth;
     private float height = Viewport.DefaultHeight;
     private bool clipping;
@@ -24,31 +25,45 @@ public sealed class RaylibRenderer(TextureCache textures, TextPainter text) : IR
     public Letterbox Box { get; set; } = Letterbox.Fit(new(Viewport.DefaultWidth, Viewport.DefaultHeight),
         new(Viewport.DefaultWidth, Viewport.DefaultHeight));
 
+    /// <summary>Draw calls the last frame took.</summary>
+    public int LastFrameDrawCalls => drawCalls.LastFrame;
+
     public void BeginFrame(int viewportWidth, int viewportHeight, Engine.Mathematics.Color clearColor)
     {
         width = viewportWidth;
         height = viewportHeight;
-        Raylib.DrawRectangle(0, 0, viewportWidth, viewportHeight, clearColor.ToRaylib());
+        drawCalls.BeginFrame();
+        // Shapes are drawn with the atlas's white block, so they do not break the sprites' batch.
+        Raylib.SetShapesTexture(atlas.White.Texture, atlas.WhiteSource);
+        // The view's clip is in place: this clears the view alone, cheaper than filling it.
+        Raylib.ClearBackground(clearColor.ToRaylib());
     }
 
     public void DrawSprite(in SpriteCommand command)
     {
-        if (command.Tint.A <= 0f || !textures.TryGet(command.Sprite, out var texture)) return;
+        if (command.Tint.A <= 0f || !textures.TryGet(command.Sprite, out var image)) return;
         var region = command.Sprite.Region;
-        var source = new Rectangle(region.X, region.Y, command.FlipX ? -region.Width : region.Width,
-            command.FlipY ? -region.Height : region.Height);
         var tint = command.Tint.ToRaylib();
         var size = command.Size;
         if (command.Sliced && command.Sprite.Border != Vector4.Zero)
         {
+            // The corners set the scale a nine-slice is seen at.
+            var borderScale = command.BorderScale > 0 ? command.BorderScale : 1f;
+            var (sliced, factor) = image.Pick(region, 1f / (borderScale * Box.Scale));
             Push(command.Center, command.Rotation);
-            NineSlice.Draw(texture, command.Sprite, size, command.BorderScale, tint);
+            NineSlice.Draw(image.Texture, sliced, command.Sprite.Border / factor, size, borderScale * factor, tint);
             Rlgl.PopMatrix();
+            drawCalls.Observe();
             return;
         }
+        var texelsPerPixel = MathF.Max(region.Width / MathF.Abs(size.X), region.Height / MathF.Abs(size.Y)) / Box.Scale;
+        var (source, _) = image.Pick(region, texelsPerPixel);
+        if (command.FlipX) source.Width = -source.Width;
+        if (command.FlipY) source.Height = -source.Height;
         var center = Flip(command.Center);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f,
+        Raylib.DrawTexturePro(image.Texture, source, new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f,
             -command.Rotation, tint);
+        drawCalls.Observe();
     }
 
     public void FillRect(in RectCommand command)
@@ -56,24 +71,32 @@ public sealed class RaylibRenderer(TextureCache textures, TextPainter text) : IR
         if (command.Color.A <= 0f) return;
         var color = command.Color.ToRaylib();
         var size = command.Size;
-        var rect = new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
         Push(command.Center, command.Rotation);
-        var shortest = MathF.Min(size.X, size.Y);
-        if (command.CornerRadius > 0f && shortest > 0f)
-            Raylib.DrawRectangleRounded(rect, Math.Clamp(2f * command.CornerRadius / shortest, 0f, 1f), CornerSegments, color);
+        var radius = MathF.Min(command.CornerRadius, MathF.Min(size.X, size.Y) * 0.5f);
+        if (radius > 0f)
+        {
+            // The atlas's anti-aliased corner piece, nine-sliced to the corner radius.
+            const int r = SpriteAtlas.CornerRadius;
+            var corner = atlas.Corner;
+            var (source, factor) = corner.Pick(new Rect(0, 0, 2 * r + 2, 2 * r + 2), r / (radius * Box.Scale));
+            NineSlice.Draw(corner.Texture, source, new Vector4(r, r, r, r) / factor, size, radius / r * factor, color);
+        }
         else
-            Raylib.DrawRectangleRec(rect, color);
+            Raylib.DrawRectangleRec(new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y), color);
         Rlgl.PopMatrix();
+        drawCalls.Observe();
     }
 
     public void DrawText(in TextCommand command)
     {
         if (string.IsNullOrEmpty(command.Text)) return;
         text.Draw(command.Text, Flip(command.TopLeft), command.FontSize, command.Color.ToRaylib(), command.Style);
+        drawCalls.Observe();
     }
 
     public void SetClip(in ClipCommand command)
     {
+        drawCalls.BeforeFlush();
         if (clipping) Raylib.EndScissorMode();
         var area = command.Enabled ? Intersect(command.Area, FullView) : FullView;
         // Scissor rectangles are in window pixels, top-left origin.
@@ -86,11 +109,16 @@ public sealed class RaylibRenderer(TextureCache textures, TextPainter text) : IR
     public void EndFrame()
     {
         textures.ReleaseUnused();
-        if (!clipping) return;
-        // Leave the view's own clip in place for whatever the loop draws next.
-        SetClip(new ClipCommand(false, default));
-        clipping = false;
+        if (clipping)
+        {
+            // Leave the view's own clip in place for whatever the loop draws next.
+            SetClip(new ClipCommand(false, default));
+            clipping = false;
+        }
+        drawCalls.EndFrame();
     }
+
+    public void Dispose() => drawCalls.Dispose();
 
     private Rect FullView => new(0, 0, width, height);
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Resources;
@@ -6,13 +8,15 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Textures by resource path ("Sprites/Balls/cat" is Resources/Sprites/Balls/cat.png), loaded on first use
-/// with mipmaps so scaled-down sprites stay smooth. A missing or broken image is reported once and then skipped.
+/// Sprite images by resource path ("Sprites/Balls/cat" is Resources/Sprites/Balls/cat.png), loaded on first use
+/// into the sprite atlas, whose mipmaps keep scaled-down sprites smooth; an image too large for the atlas gets
+/// a texture of its own. A missing or broken image is reported once and then skipped.
 /// </summary>
-public sealed class TextureCache(ResourceStore resources) : IDisposable
+public sealed class TextureCache(ResourceStore resources, SpriteAtlas atlas) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<RenderTexture, (Texture2D Texture, int Version)> produced = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, AtlasImage?> textures = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> own = new();
+    private readonly Dictionary<RenderTexture, (AtlasImage Image, int Version)> produced = new(ReferenceEqualityComparer.Instance);
     private int loads;
 
     /// <summary>How many images were read since the last call; the window loop keeps loading pauses out of game time.</summary>
@@ -24,9 +28,9 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
     }
 
     /// <summary>The sprite's texture: its resource image, or the image it carries (a sprite from a bundle).</summary>
-    public bool TryGet(Sprite sprite, out Texture2D texture)
+    public bool TryGet(Sprite sprite, [NotNullWhen(true)] out AtlasImage? image)
     {
-        if (sprite.RenderTexture is { } produced) return TryGet(produced, out texture);
+        if (sprite.RenderTexture is { } produced) return TryGet(produced, out image);
         var path = sprite.TexturePath;
         if (!textures.TryGetValue(path, out var cached))
         {
@@ -34,34 +38,37 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
             textures[path] = cached;
             loads++;
         }
-        texture = cached ?? default;
+        image = cached;
         return cached is not null;
     }
 
     /// <summary>The graphics card's copy of a run-time texture, sent again only when its pixels changed.</summary>
-    public bool TryGet(RenderTexture source, out Texture2D texture)
+    public bool TryGet(RenderTexture source, [NotNullWhen(true)] out AtlasImage? image)
     {
-        texture = default;
+        image = null;
         if (source.IsReleased) return false;
         if (!produced.TryGetValue(source, out var entry))
         {
             var blank = Raylib.GenImageColor(source.Width, source.Height, new Color(0, 0, 0, 0));
-            try { entry = (Raylib.LoadTextureFromImage(blank), 0); }
+            Texture2D texture;
+            try { texture = Raylib.LoadTextureFromImage(blank); }
             finally { Raylib.UnloadImage(blank); }
-            if (!Raylib.IsTextureValid(entry.Texture)) return false;
-            Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(entry.Texture, TextureWrap.Clamp);
+            if (!Raylib.IsTextureValid(texture)) return false;
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            entry = (new AtlasImage(texture, [Vector2.Zero]), 0);
+            produced[source] = entry;
         }
         if (entry.Version != source.Version)
         {
             unsafe
             {
-                fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+                fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(entry.Image.Texture, pixels);
             }
             entry.Version = source.Version;
+            produced[source] = entry;
         }
-        produced[source] = entry;
-        texture = entry.Texture;
+        image = entry.Image;
         return true;
     }
 
@@ -71,12 +78,12 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
         if (produced.Count == 0) return;
         foreach (var source in produced.Keys.Where(s => s.IsReleased).ToList())
         {
-            Raylib.UnloadTexture(produced[source].Texture);
+            Raylib.UnloadTexture(produced[source].Image.Texture);
             produced.Remove(source);
         }
     }
 
-    private Texture2D? Load(string path)
+    private AtlasImage? Load(string path)
     {
         var file = resources.FindFile(path, ".png");
         if (file is null)
@@ -87,29 +94,35 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
         return Upload(Raylib.LoadImage(file), file);
     }
 
-    private static Texture2D? Decode(string key, byte[] png) => Upload(Raylib.LoadImageFromMemory(".png", png), key);
+    private AtlasImage? Decode(string key, byte[] png) => Upload(Raylib.LoadImageFromMemory(".png", png), key);
 
-    private static Texture2D? Upload(Image image, string file)
+    private AtlasImage? Upload(Image image, string file)
     {
         if (!Raylib.IsImageValid(image))
         {
             Log.Error("Texture could not be loaded: {0}", file);
             return null;
         }
-        Texture2D texture;
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             unsafe
             {
-                AlphaBleed.Apply(new Span<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+                var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+                AlphaBleed.Apply(pixels, image.Width, image.Height);
+                if (atlas.Place(pixels, image.Width, image.Height, halvedCopies: true) is { } placed) return placed;
             }
-            texture = Raylib.LoadTextureFromImage(image);
+            return OwnTexture(image, file) is { } texture ? new AtlasImage(texture, [Vector2.Zero]) : null;
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private Texture2D? OwnTexture(Image image, string file)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
             Log.Error("Texture could not be sent to the graphics card: {0}", file);
@@ -118,15 +131,16 @@ public sealed class TextureCache(ResourceStore resources) : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        own.Add(texture);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
-            if (texture is { } t) Raylib.UnloadTexture(t);
+        foreach (var texture in own) Raylib.UnloadTexture(texture);
+        own.Clear();
         textures.Clear();
-        foreach (var (texture, _) in produced.Values) Raylib.UnloadTexture(texture);
+        foreach (var (image, _) in produced.Values) Raylib.UnloadTexture(image.Texture);
         produced.Clear();
     }
 }

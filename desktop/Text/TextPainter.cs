@@ -22,7 +22,7 @@ public sealed class TextPainter(FontLibrary fonts, GlyphAtlas atlas)
             var x = topLeft.X + g.X * size + entry.Left * scale;
             var y = baseline - g.Y * size + entry.Top * scale;
             var dest = new Rectangle(x, y, entry.Source.Width * scale, entry.Source.Height * scale);
-            Raylib.DrawTexturePro(atlas.Page(entry.Page), entry.Source, dest, Vector2.Zero, 0f, color);
+            Raylib.DrawTexturePro(entry.Texture, entry.Source, dest, Vector2.Zero, 0f, color);
         }
     }
 }

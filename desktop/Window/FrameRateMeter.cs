@@ -16,10 +16,12 @@ public sealed class FrameRateMeter
     private double updateMs;
     private double presentMs;
     private double paintMs;
+    private long drawCalls;
     // The running frame's parts, counted once the frame's end is known.
     private double frameUpdateMs;
     private double framePresentMs;
     private double framePaintMs;
+    private int frameDrawCalls;
 
     public int MeasuredFrames => frameMs.Count;
 
@@ -32,6 +34,9 @@ public sealed class FrameRateMeter
 
     /// <summary>The part of presenting spent building the scene's draw commands and handing them to the driver.</summary>
     public double MeanPaintMs => frameMs.Count == 0 ? 0 : paintMs / frameMs.Count;
+
+    /// <summary>The graphics driver's draw calls per measured frame.</summary>
+    public double MeanDrawCalls => frameMs.Count == 0 ? 0 : drawCalls / (double)frameMs.Count;
 
     /// <summary>The frame time below which the given share (0..1) of measured frames fell.</summary>
     public double FrameMsAt(double share)
@@ -53,8 +58,10 @@ public sealed class FrameRateMeter
             updateMs += frameUpdateMs;
             presentMs += framePresentMs;
             paintMs += framePaintMs;
+            drawCalls += frameDrawCalls;
         }
         frameUpdateMs = framePresentMs = framePaintMs = 0;
+        frameDrawCalls = 0;
         if (started) frameStart = now;
     }
 
@@ -62,7 +69,11 @@ public sealed class FrameRateMeter
 
     internal void AddPresent(long from, long to) => framePresentMs += Milliseconds(from, to);
 
-    internal void AddPaint(long from, long to) => framePaintMs += Milliseconds(from, to);
+    internal void AddPaint(long from, long to, int calls)
+    {
+        framePaintMs += Milliseconds(from, to);
+        frameDrawCalls += calls;
+    }
 
     private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 }

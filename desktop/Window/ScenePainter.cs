@@ -10,4 +10,7 @@ public sealed class ScenePainter(RaylibRenderer renderer)
     private readonly RenderQueue queue = new();
 
     public void Paint(Scene scene) => queue.Build(scene).Execute(renderer);
+
+    /// <summary>Draw calls the last painted frame took.</summary>
+    public int LastFrameDrawCalls => renderer.LastFrameDrawCalls;
 }

@@ -14,7 +14,9 @@ namespace Desktop.Window;
 
 /// <summary>
 /// The Raylib window: a resizable 540 x 960 portrait view letterboxed into the window, drawn straight
-/// to the multisampled back buffer through a camera so edges stay anti-aliased. Minimising and focus
+/// to the back buffer through a camera. Edges are smoothed by the textures (sprites' transparent margins,
+/// the atlas's anti-aliased corner piece), not by multisampling, which costs a software driver most of
+/// its frame. Minimising and focus
 /// changes raise the application's focus and pause notifications; closing the window quits.
 /// </summary>
 public sealed class WindowLoop : HostLoop
@@ -34,7 +36,7 @@ public sealed class WindowLoop : HostLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A fixed step runs as fast as it draws: no waiting for the display's refresh.
         var vsync = options.FixedStep ? 0 : ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | vsync);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync);
         // The device opens beside the window and the first screen; music waits for it, early effects are skipped.
         using var audio = new DeferredAudioBackend(() =>
         {
@@ -168,7 +170,7 @@ public sealed class WindowLoop : HostLoop
         {
             var paintStart = Stopwatch.GetTimestamp();
             painter.Paint(scene);
-            Meter?.AddPaint(paintStart, Stopwatch.GetTimestamp());
+            Meter?.AddPaint(paintStart, Stopwatch.GetTimestamp(), painter.LastFrameDrawCalls);
         }
         Raylib.EndScissorMode();
         Raylib.EndMode2D();

@@ -311,6 +311,7 @@ public sealed class Cell : Component, IHitableByBall
     internal void ReturnToPool()
     {
         GameObject.SetActive(false);
+        GameObject.Name = built.Name;
         Scene.Tweens.Kill(GameObject, complete: false);
         OnDestroyedByBall = null;
         IsInPool = true;

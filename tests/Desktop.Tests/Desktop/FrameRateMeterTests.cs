@@ -8,7 +8,7 @@ public class FrameRateMeterTests
     private static long Ms(double ms) => (long)(ms * Stopwatch.Frequency / 1000.0);
 
     [Fact]
-    public void Only_frames_after_the_start_count_and_each_keeps_its_own_update_and_present_time()
+    public void Only_frames_after_the_start_count_and_each_keeps_its_own_update_present_time_and_draw_calls()
     {
         var meter = new FrameRateMeter();
         // Warm-up frames are ignored.
@@ -17,24 +17,26 @@ public class FrameRateMeterTests
         meter.Start();
 
         // Frames of 10, 20 and 30 ms; the last frame's parts are left out, its end was never seen.
-        double[] lengths = [10, 20, 30];
+        (double Length, int DrawCalls)[] frames = [(10, 1), (20, 2), (30, 6)];
         var t = 100.0;
-        foreach (var length in lengths)
+        foreach (var (length, drawCalls) in frames)
         {
             meter.BeginFrame(Ms(t));
             meter.AddUpdate(Ms(t), Ms(t + 2));
             meter.AddPresent(Ms(t + 2), Ms(t + 6));
-            meter.AddPaint(Ms(t + 2), Ms(t + 3));
+            meter.AddPaint(Ms(t + 2), Ms(t + 3), drawCalls);
             t += length;
         }
         meter.BeginFrame(Ms(t));
         meter.AddUpdate(Ms(t), Ms(t + 100));
+        meter.AddPaint(Ms(t), Ms(t + 1), 100);
 
         Assert.Equal(3, meter.MeasuredFrames);
         Assert.Equal(50.0, meter.FramesPerSecond, 3);
         Assert.Equal(2.0, meter.MeanUpdateMs, 3);
         Assert.Equal(4.0, meter.MeanPresentMs, 3);
         Assert.Equal(1.0, meter.MeanPaintMs, 3);
+        Assert.Equal(3.0, meter.MeanDrawCalls, 3);
         Assert.Equal(20.0, meter.FrameMsAt(0.5), 3);
         Assert.Equal(30.0, meter.FrameMsAt(0.99), 3);
     }

@@ -75,12 +75,20 @@ public sealed class PromoWindowTests : IAsyncLifetime
         return PngImage.Read(file);
     }
 
+    /// <summary>
+    /// Pixels of the video square whose colour moved by more than a few levels: a still drawn from wherever
+    /// this run's atlas put it may round a pixel a level apart from another run's; a moving video changes hundreds.
+    /// </summary>
     private static int VideoPixelsDiffering(PngImage a, PngImage b)
     {
+        const int levels = 4;
         var differing = 0;
         for (var y = VideoTop; y < VideoTop + VideoSide; y++)
             for (var x = VideoLeft; x < VideoLeft + VideoSide; x++)
-                if (a[x, y] != b[x, y]) differing++;
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                if (Math.Abs(p.R - q.R) > levels || Math.Abs(p.G - q.G) > levels || Math.Abs(p.B - q.B) > levels) differing++;
+            }
         return differing;
     }
 
