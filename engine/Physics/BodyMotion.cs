@@ -113,12 +113,11 @@ internal sealed class BodyMotion
         // The path test rounds in floats; the margin keeps every shape that the exact sweeps could touch.
         var reach = r + SweepMath.Slop + 1e-5f * (MathF.Abs(center.X) + MathF.Abs(center.Y) + MathF.Abs(delta.X) +
                                                  MathF.Abs(delta.Y));
-        var inverse = Aabb.InverseOf(delta);
         var kept = 0;
         for (var i = 0; i < candidates.Count; i++)
         {
             var slot = candidates[i];
-            if (grid.BoundsAt(slot).NearSegment(center, inverse, reach)) candidates[kept++] = slot;
+            if (grid.BoundsAt(slot).NearSegment(center, delta, reach)) candidates[kept++] = slot;
         }
         candidates.Truncate(kept);
         grid.Sort(ref candidates, 0, box);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scenes;
 
 namespace Engine.Physics;
@@ -207,15 +208,15 @@ internal sealed class BroadphaseGrid
             var count = cellCounts[cell];
             var found = result.Reserve(count);
             var n = result.Count;
+            float minX = box.Min.X, minY = box.Min.Y, maxX = box.Max.X, maxY = box.Max.Y;
             for (var i = 0; i < count; i++)
             {
                 var s = items[i];
                 ref readonly var b = ref bounds[s];
                 // Written always, kept only on overlap: no branch to mispredict.
                 found[n] = s;
-                n += (b.Min.X <= box.Max.X) & (box.Min.X <= b.Max.X) & (b.Min.Y <= box.Max.Y) & (box.Min.Y <= b.Max.Y)
-                    ? 1
-                    : 0;
+                var overlaps = (b.Min.X <= maxX) & (minX <= b.Max.X) & (b.Min.Y <= maxY) & (minY <= b.Max.Y);
+                n += Unsafe.As<bool, byte>(ref overlaps);
             }
             result.Truncate(n);
             return;
