@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -110,6 +111,8 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>Each 2 x 2 block averaged into one pixel (an odd last row or column averaged with itself).</summary>
+    // Optimised from its first call: the first frame halves every sprite it shows.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (byte[] Pixels, int Width, int Height) Halve(byte[] pixels, int width, int height)
     {
         int w = (width + 1) / 2, h = (height + 1) / 2;
