@@ -113,12 +113,11 @@ internal sealed class BodyMotion
         // The path test rounds in floats; the margin keeps every shape that the exact sweeps could touch.
         var reach = r + SweepMath.Slop + 1e-5f * (MathF.Abs(center.X) + MathF.Abs(center.Y) + MathF.Abs(delta.X) +
                                                  MathF.Abs(delta.Y));
-        var inverse = Aabb.InverseOf(delta);
         var kept = 0;
         for (var i = 0; i < candidates.Count; i++)
         {
             var slot = candidates[i];
-            if (grid.BoundsAt(slot).NearSegment(center, inverse, reach)) candidates[kept++] = slot;
+            if (grid.BoundsAt(slot).NearSegment(center, delta, reach)) candidates[kept++] = slot;
         }
         candidates.Truncate(kept);
         grid.Sort(ref candidates, 0, box);
@@ -174,7 +173,10 @@ internal sealed class BodyMotion
     {
         var transform = body.OwnTransform;
         if (delta == Vector2.Zero) return transform.Version;
-        if (transform.Parent is not null)
+        var local = transform.LocalPosition;
+        var moved = new Vector2(local.X + delta.X, local.Y + delta.Y);
+        // A position out of range is refused by the body's own setter, as ever.
+        if (transform.Parent is not null || !float.IsFinite(moved.X) || !float.IsFinite(moved.Y))
         {
             body.Position += delta;
             return transform.Version;
@@ -182,8 +184,6 @@ internal sealed class BodyMotion
         // A root object's world position is its local one: move it without rebuilding its matrix, and carry the
         // circle along when it sits on the origin (the world shape Sync would build from the new matrix).
         var synced = circle.InSyncWith(transform.Version);
-        var local = transform.LocalPosition;
-        var moved = new Vector2(local.X + delta.X, local.Y + delta.Y);
         transform.LocalPosition = new Vector3(moved, local.Z);
         if (synced) circle.FollowTo(moved, transform.Version);
         return transform.Version;

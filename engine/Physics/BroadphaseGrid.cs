@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scenes;
 
 namespace Engine.Physics;
@@ -207,15 +208,15 @@ internal sealed class BroadphaseGrid
             var count = cellCounts[cell];
             var found = result.Reserve(count);
             var n = result.Count;
+            float minX = box.Min.X, minY = box.Min.Y, maxX = box.Max.X, maxY = box.Max.Y;
             for (var i = 0; i < count; i++)
             {
                 var s = items[i];
                 ref readonly var b = ref bounds[s];
                 // Written always, kept only on overlap: no branch to mispredict.
                 found[n] = s;
-                n += (b.Min.X <= box.Max.X) & (box.Min.X <= b.Max.X) & (b.Min.Y <= box.Max.Y) & (box.Min.Y <= b.Max.Y)
-                    ? 1
-                    : 0;
+                var overlaps = (b.Min.X <= maxX) & (minX <= b.Max.X) & (b.Min.Y <= maxY) & (minY <= b.Max.Y);
+                n += Unsafe.As<bool, byte>(ref overlaps);
             }
             result.Truncate(n);
             return;
@@ -400,38 +401,4 @@ internal sealed class BroadphaseGrid
     };
 
     private int ToCell(float v) => (int)Math.Clamp(MathF.Floor(v * inverseCellSize), -1e6f, 1e6f);
-}
-
-/// <summary>A growable list of grid slots that a query fills; reused across queries, so it allocates once.</summary>
-internal struct SlotBuffer
-{
-    private int[]? items;
-
-    public int Count { get; private set; }
-
-    public int this[int index]
-    {
-        readonly get => items![index];
-        set => items![index] = value;
-    }
-
-    public void Add(int slot)
-    {
-        items ??= new int[16];
-        if (Count == items.Length) Array.Resize(ref items, Count * 2);
-        items[Count++] = slot;
-    }
-
-    public void Clear() => Count = 0;
-
-    /// <summary>Makes room for <paramref name="more"/> slots after the current ones; returns the backing array.</summary>
-    public int[] Reserve(int more)
-    {
-        items ??= new int[Math.Max(16, more)];
-        if (Count + more > items.Length) Array.Resize(ref items, Math.Max(items.Length * 2, Count + more));
-        return items;
-    }
-
-    /// <summary>Keeps the first <paramref name="count"/> slots.</summary>
-    public void Truncate(int count) => Count = count;
 }
