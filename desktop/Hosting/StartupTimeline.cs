@@ -21,6 +21,7 @@ public sealed class StartupTimeline
     public const string PlatformStep = "platform services";
     public const string PreloadWaitStep = "waiting for the preload";
     public const string WindowStep = "window and GL";
+    public const string ResourcesStep = "atlas and renderer";
     public const string AudioStep = "audio device";
     public const string ScreenStep = "first screen build";
     public const string CompositionStep = "composition";

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Desktop.Rendering;
 
 /// <summary>
@@ -10,56 +12,77 @@ public static class AlphaBleed
     public const int MaxPasses = 16;
 
     /// <summary>Bleeds colour into the transparent pixels of tightly packed 8-bit RGBA data, in place.</summary>
+    /// <remarks>
+    /// Each pass colours the transparent pixels touching a coloured one, with the mean of those neighbours as
+    /// they were before the pass. Only pixels beside the ones the last pass coloured can be coloured next, so a
+    /// pass visits that front alone rather than the whole image (the first frame waits for this).
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Span<byte> rgba, int width, int height)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
             throw new ArgumentException($"Expected {width} x {height} RGBA pixels, got {rgba.Length} bytes");
         var count = width * height;
         var filled = new bool[count];
-        var any = false;
+        var front = new List<int>();
         long sumR = 0, sumG = 0, sumB = 0, visible = 0;
         for (var i = 0; i < count; i++)
         {
             if (rgba[i * 4 + 3] == 0) continue;
-            filled[i] = any = true;
+            filled[i] = true;
+            front.Add(i);
             sumR += rgba[i * 4];
             sumG += rgba[i * 4 + 1];
             sumB += rgba[i * 4 + 2];
             visible++;
         }
-        if (!any) return;
+        if (visible == 0) return;
 
+        // The pass that last queued each pixel, so a pixel beside several of the front is visited once.
+        var queuedIn = new int[count];
+        var candidates = new List<int>();
         var next = new List<(int Index, byte R, byte G, byte B)>();
-        for (var pass = 0; pass < MaxPasses; pass++)
+        for (var pass = 1; pass <= MaxPasses; pass++)
         {
+            candidates.Clear();
+            foreach (var i in front)
+            {
+                int x = i % width, y = i / width;
+                for (var ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
+                    for (var nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+                    {
+                        var j = ny * width + nx;
+                        if (filled[j] || queuedIn[j] == pass) continue;
+                        queuedIn[j] = pass;
+                        candidates.Add(j);
+                    }
+            }
             next.Clear();
-            for (var y = 0; y < height; y++)
-                for (var x = 0; x < width; x++)
-                {
-                    var i = y * width + x;
-                    if (filled[i]) continue;
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (var dy = -1; dy <= 1; dy++)
-                        for (var dx = -1; dx <= 1; dx++)
-                        {
-                            int nx = x + dx, ny = y + dy;
-                            if ((dx | dy) == 0 || nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
-                            var j = ny * width + nx;
-                            if (!filled[j]) continue;
-                            r += rgba[j * 4];
-                            g += rgba[j * 4 + 1];
-                            b += rgba[j * 4 + 2];
-                            n++;
-                        }
-                    if (n > 0) next.Add((i, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
-                }
+            foreach (var i in candidates)
+            {
+                int x = i % width, y = i / width;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (var ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
+                    for (var nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+                    {
+                        var j = ny * width + nx;
+                        if (!filled[j]) continue;
+                        r += rgba[j * 4];
+                        g += rgba[j * 4 + 1];
+                        b += rgba[j * 4 + 2];
+                        n++;
+                    }
+                next.Add((i, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
+            }
             if (next.Count == 0) return;
+            front.Clear();
             foreach (var (i, r, g, b) in next)
             {
                 rgba[i * 4] = r;
                 rgba[i * 4 + 1] = g;
                 rgba[i * 4 + 2] = b;
                 filled[i] = true;
+                front.Add(i);
             }
         }
 

@@ -57,11 +57,24 @@ public sealed class RaylibRenderer(TextureCache textures, SpriteAtlas atlas, Tex
             return;
         }
         var texelsPerPixel = MathF.Max(region.Width / MathF.Abs(size.X), region.Height / MathF.Abs(size.Y)) / Box.Scale;
-        var (source, _) = image.Pick(region, texelsPerPixel);
-        if (command.FlipX) source.Width = -source.Width;
-        if (command.FlipY) source.Height = -source.Height;
+        // Only the inked part is drawn: fewer pixels for the driver to fill, the same picture.
+        var (source, part) = image.PickInked(region, texelsPerPixel);
+        if (source.Width <= 0 || source.Height <= 0) return;
+        // The part's corner relative to the sprite's centre, y down, and its size.
+        float left = (part.X - 0.5f) * size.X, top = (part.Y - 0.5f) * size.Y;
+        float partWidth = part.Width * size.X, partHeight = part.Height * size.Y;
+        if (command.FlipX)
+        {
+            left = -(left + partWidth);
+            source.Width = -source.Width;
+        }
+        if (command.FlipY)
+        {
+            top = -(top + partHeight);
+            source.Height = -source.Height;
+        }
         var center = Flip(command.Center);
-        Raylib.DrawTexturePro(image.Texture, source, new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f,
+        Raylib.DrawTexturePro(image.Texture, source, new Rectangle(center.X, center.Y, partWidth, partHeight), new Vector2(-left, -top),
             -command.Rotation, tint);
         drawCalls.Observe();
     }

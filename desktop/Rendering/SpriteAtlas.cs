@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -90,12 +91,14 @@ public sealed class SpriteAtlas : IDisposable
 
         var block = new byte[blockWidth * blockHeight * 4];
         var offsets = new Vector2[levels.Count];
+        var inked = new Engine.Mathematics.Rect[levels.Count];
         int x = 0, y = 0;
         for (var i = 0; i < levels.Count; i++)
         {
             var (pixels, w, h) = levels[i];
             Extrude(pixels, w, h, block, blockWidth, x, y);
             offsets[i] = new Vector2(shelfX + x + Padding, shelfY + y + Padding);
+            inked[i] = Inked(pixels, w, h);
             if (i == 0) x = first;
             else y += h + 2 * Padding;
         }
@@ -106,10 +109,36 @@ public sealed class SpriteAtlas : IDisposable
         }
         shelfX += blockWidth;
         shelfHeight = Math.Max(shelfHeight, blockHeight);
-        return new AtlasImage(page, offsets);
+        return new AtlasImage(page, offsets, inked);
+    }
+
+    /// <summary>
+    /// The pixels that are not fully transparent and one around them: filtering anywhere outside reads only
+    /// transparent pixels, so a sprite drawn there leaves the picture as it was. Empty for an invisible image.
+    /// </summary>
+    private static Engine.Mathematics.Rect Inked(byte[] rgba, int width, int height)
+    {
+        int x0 = width, y0 = height, x1 = -1, y1 = -1;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                if (rgba[(y * width + x) * 4 + 3] == 0) continue;
+                x0 = Math.Min(x0, x);
+                x1 = Math.Max(x1, x);
+                y0 = Math.Min(y0, y);
+                y1 = Math.Max(y1, y);
+            }
+        if (x1 < 0) return default;
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(width, x1 + 2);
+        y1 = Math.Min(height, y1 + 2);
+        return new Engine.Mathematics.Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>Each 2 x 2 block averaged into one pixel (an odd last row or column averaged with itself).</summary>
+    // Optimised from its first call: the first frame halves every sprite it shows.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (byte[] Pixels, int Width, int Height) Halve(byte[] pixels, int width, int height)
     {
         int w = (width + 1) / 2, h = (height + 1) / 2;

@@ -70,16 +70,20 @@ public sealed class WindowLoop : HostLoop
             Raylib.SetExitKey(KeyboardKey.Null);
             SetIcon(services.Resources.Root);
             window?.Dispose();
-            try
+            // The atlas and the renderer are set up while the first screen is still being built.
+            WindowResources resources;
+            using (Startup?.Step(StartupTimeline.ResourcesStep))
             {
-                using (Startup?.Step(StartupTimeline.WaitStep)) firstScreen.Finish(Raylib.PollInputEvents);
+                try { fontLoad.Finish(Raylib.PollInputEvents); }
+                catch
+                {
+                    firstScreen.Finish();
+                    throw;
+                }
+                resources = new WindowResources(services.Resources, fonts!);
             }
-            catch
-            {
-                fonts?.Dispose();
-                throw;
-            }
-            using var resources = new WindowResources(services.Resources, fonts!);
+            using var owned = resources;
+            using (Startup?.Step(StartupTimeline.WaitStep)) firstScreen.Finish(Raylib.PollInputEvents);
             app.Events.RaiseStarted();
             return RunFrames(app, services, options, resources);
         }

@@ -43,4 +43,36 @@ public class AtlasImageTests
         var (source, factor) = single.Pick(new Rect(0, 0, 256, 256), 16f);
         Assert.Equal((new Rectangle(0, 0, 256, 256), 1f), (source, factor));
     }
+
+    // A 64-pixel image inked from (8, 16) to (40, 48), and its 32-pixel copy inked from (4, 8) to (20, 24).
+    private static readonly AtlasImage Inked = new(default(Texture2D), [new(100, 100), new(200, 100)],
+        [new Rect(8, 16, 32, 32), new Rect(4, 8, 16, 16)]);
+
+    public static TheoryData<Rect, float, Rectangle, Rect> InkedCases() => new()
+    {
+        // The whole image: only the inked square is drawn, a quarter of the way in from the left.
+        { new Rect(0, 0, 64, 64), 1f, new Rectangle(108, 116, 32, 32), new Rect(0.125f, 0.25f, 0.5f, 0.5f) },
+        // The same from the halved copy.
+        { new Rect(0, 0, 64, 64), 2f, new Rectangle(204, 108, 16, 16), new Rect(0.125f, 0.25f, 0.5f, 0.5f) },
+        // A region inside the ink is drawn whole.
+        { new Rect(16, 24, 16, 16), 1f, new Rectangle(116, 124, 16, 16), new Rect(0, 0, 1, 1) },
+        // A region over the ink's right edge is cut there.
+        { new Rect(32, 16, 32, 32), 1f, new Rectangle(132, 116, 8, 32), new Rect(0, 0, 0.25f, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(InkedCases))]
+    public void Only_the_inked_part_of_a_region_is_drawn(Rect region, float texelsPerPixel, Rectangle source, Rect part)
+    {
+        var (actualSource, actualPart) = Inked.PickInked(region, texelsPerPixel);
+        Assert.Equal(source, actualSource);
+        Assert.Equal(part, actualPart);
+    }
+
+    [Fact]
+    public void A_region_without_ink_draws_nothing()
+    {
+        var (source, _) = Inked.PickInked(new Rect(44, 0, 20, 20), 1f);
+        Assert.True(source.Width <= 0 || source.Height <= 0);
+    }
 }
