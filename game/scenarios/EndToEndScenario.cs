@@ -67,17 +67,42 @@ public abstract class EndToEndScenario(Application application) : AsyncTest(appl
     /// <summary>Turns after which a level still going counts as a failure of the walk.</summary>
     public const int MaxTurns = 60;
 
-    /// <summary>Plays the level in progress to its end: the bot's shots for a win, straight up every turn for a loss.</summary>
+    /// <summary>Boards the bot may lose before a walk that wants a win gives up (levels are dealt at random).</summary>
+    public const int MaxWinAttempts = 5;
+
+    /// <summary>Game seconds a walk looks at the game-over card before it taps one of its buttons.</summary>
+    public const float CardReadSeconds = 1f;
+
+    /// <summary>
+    /// Plays the level in progress to its end: the bot's shots for a win, straight up every turn for a loss. The bot
+    /// loses a dealt board now and then; a walk that wants a win then plays it again, as a player would.
+    /// </summary>
     protected IEnumerator PlayToTheEnd(bool win)
     {
         var board = Find<GameManager>();
-        var player = board.player;
         var gameOver = Find<GameOverView>();
         if (win)
         {
             var bot = board.Scene.CreateObject("ScenarioBot").AddComponent<AutoplayBot>();
             bot.board = board;
         }
+        for (var attempt = 1; ; attempt++)
+        {
+            yield return PlayOneBoard(board.player, gameOver, win);
+            var won = gameOver.WinPanel is { ActiveInHierarchy: true };
+            if (won == win) yield break;
+            if (!win) throw new TestFailedException("The level was won");
+            if (attempt >= MaxWinAttempts) throw new TestFailedException($"The level was lost {attempt} times");
+            // A moment to read the card, as a player takes: its buttons start listening once it has run a frame.
+            yield return new Engine.Routines.WaitForSeconds(CardReadSeconds);
+            yield return Step($"tap TRY AGAIN after loss {attempt}", Await().Button(GameOverButtons.Retry).Press());
+            yield return Step("tap START on the goal card again", Await().Button(TitleButtons.Start).Press());
+            yield return WaitFor("the game-over card closing", () => !gameOver.GameObject.ActiveInHierarchy);
+        }
+    }
+
+    private IEnumerator PlayOneBoard(Player player, GameOverView gameOver, bool win)
+    {
         bool Over() => gameOver.GameObject.ActiveInHierarchy;
         for (var turn = 1; ; turn++)
         {
@@ -87,8 +112,6 @@ public abstract class EndToEndScenario(Application application) : AsyncTest(appl
             if (!win) Shoot(player, new Vector3(0f, 2f, 0f));
             yield return WaitFor($"shot {turn} leaving the launcher", () => Over() || !player.IsAiming);
         }
-        var won = gameOver.WinPanel is { ActiveInHierarchy: true };
-        if (won != win) throw new TestFailedException(win ? "The level was lost" : "The level was won");
     }
 
     private bool PointerIdle() =>

@@ -9,3 +9,9 @@ public static class TitleButtons
     public const string Back = "BallSelector/BackButton/Face";
     public const string Settings = "TitleCard/SettingsButton/Face";
 }
+
+/// <summary>Paths of the game-over card's buttons the scenarios tap.</summary>
+public static class GameOverButtons
+{
+    public const string Retry = "RetryButton/Face";
+}

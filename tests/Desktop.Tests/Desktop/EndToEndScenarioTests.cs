@@ -21,6 +21,19 @@ public class EndToEndScenarioTests
     }
 
     [Fact]
+    public void A_walk_to_the_won_card_plays_a_board_the_bot_lost_again()
+    {
+        // With this seed the bot loses its first board of level 1; if the game changes so that it wins, pick a seed
+        // that loses again (the walk then shows one "IsWin False" line before the win).
+        var result = TamselProcess.Run(["--headless", "--e2e", "screen-won", "--seed", "154", "--data-dir", TamselProcess.TempDir()],
+            NoDisplay, TimeSpan.FromMinutes(2));
+
+        Assert.True(result.ExitCode == 0, result.StandardOutput + result.StandardError);
+        Assert.Contains("GameOverSignal Level 1 IsWin False", result.StandardOutput);
+        Assert.Contains("GameOverSignal Level 1 IsWin True", result.StandardOutput);
+    }
+
+    [Fact]
     public void A_scenario_cut_short_by_the_frame_budget_fails_and_says_where_it_stopped()
     {
         var result = TamselProcess.Run(

@@ -33,7 +33,12 @@ public sealed class NetworkStatusTests : IDisposable
             new DefaultServerAddresses { PromotionConfigUrl = "https://promo.test/p.json", NetworkStatusUrl = server.Url("/probe") });
         var processor = fixture.Scene.CreateObject(AsyncProcessor.ObjectName).AddComponent<AsyncProcessor>();
         status = new NetworkStatus(new RecordingAnalyticsProvider("a", analytics), settings, processor, lifecycle, fixture.Scene.Clock);
-        // The container ticks its tickable services after each frame's updates.
+    }
+
+    /// <summary>Initialises the status, then ticks it after each frame's updates, in the container's order.</summary>
+    private void StartStatus()
+    {
+        status.Initialize();
         fixture.Loop.AfterUpdate += _ => status.Tick();
     }
 
@@ -74,7 +79,7 @@ public sealed class NetworkStatusTests : IDisposable
     public void A_front_page_larger_than_the_probe_reads_still_counts_as_reachable()
     {
         Volatile.Write(ref body, new string('x', (int)NetworkStatus.ProbeMaxBytes + 1));
-        status.Initialize();
+        StartStatus();
 
         SettleProbes(1);
 
@@ -91,7 +96,12 @@ public sealed class NetworkStatusTests : IDisposable
         fixture.Loop.AfterUpdate += _ => gated.Tick();
 
         gated.Initialize();
-        for (var i = 0; i < 120; i++) fixture.Run();
+        // Real time between frames, so a probe sent by mistake would have reached the server.
+        for (var i = 0; i < 120; i++)
+        {
+            fixture.Run();
+            Thread.Sleep(2);
+        }
         Assert.Equal(0, Requests);
 
         consent.Give();
@@ -106,7 +116,7 @@ public sealed class NetworkStatusTests : IDisposable
     {
         settings.Initialize();
         remote.Deliver(("NetworkStatusInterval", interval));
-        status.Initialize();
+        StartStatus();
 
         SettleProbes(1);
         RunToPhysicsTime(30f);
@@ -118,7 +128,7 @@ public sealed class NetworkStatusTests : IDisposable
     [Fact]
     public void The_first_probe_starts_during_initialisation_and_a_success_sends_one_available_event()
     {
-        status.Initialize();
+        StartStatus();
 
         Assert.Equal(0f, PhysicsTime);
         SettleProbes(1);
@@ -135,7 +145,7 @@ public sealed class NetworkStatusTests : IDisposable
     {
         Serve(code);
 
-        status.Initialize();
+        StartStatus();
         SettleProbes(1);
 
         Assert.False(status.Available);
@@ -147,7 +157,7 @@ public sealed class NetworkStatusTests : IDisposable
     {
         settings.NetworkStatusUrl = $"http://127.0.0.1:{LocalHttpServer.FreePort()}/";
 
-        status.Initialize();
+        StartStatus();
         RunUntil(() => fixture.Scene.Routines.Count == 0);
 
         Assert.False(status.Available);
@@ -158,7 +168,7 @@ public sealed class NetworkStatusTests : IDisposable
     public void Probes_follow_the_interval_and_each_change_sends_one_event()
     {
         settings.NetworkStatusInterval = 15;
-        status.Initialize();
+        StartStatus();
         SettleProbes(1);
 
         Serve(404);
@@ -186,7 +196,7 @@ public sealed class NetworkStatusTests : IDisposable
         using var log = new LogCapture();
         settings.NetworkStatusInterval = 15;
         Serve(404);
-        status.Initialize();
+        StartStatus();
         SettleProbes(1);
         RunToPhysicsTime(15.05f);
         SettleProbes(2);
@@ -204,7 +214,7 @@ public sealed class NetworkStatusTests : IDisposable
     public void Coming_back_from_the_background_probes_at_once_only_once_the_interval_has_passed()
     {
         settings.NetworkStatusInterval = 1000;
-        status.Initialize();
+        StartStatus();
         SettleProbes(1);
 
         lifecycle.Pause(true);
