@@ -11,6 +11,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var startup = StartupTimeline.StartNow();
+        // First, so the methods an earlier start compiled are being compiled ahead from here on.
+        JitProfile.Start(Environment.GetEnvironmentVariable);
         // Before anything looks at the culture, which a malformed locale turns into an abort.
         var localeWarning = LocaleGuard.Apply(Environment.GetEnvironmentVariable);
         HostOptions options;
