@@ -79,7 +79,9 @@ internal sealed class BodyMotion
                 }
 
             var travelled = delta * best.Time;
-            if (candidates.Count > 0) CollectTriggers(body, circle, center, travelled, r, layer, solid);
+            // A solid ball enters only triggers; without any filed there is nothing to look for.
+            if (candidates.Count > 0 && (!solid || grid.HasTriggers))
+                CollectTriggers(body, circle, center, travelled, r, layer, solid);
             candidates.Clear();
 
             var version = MoveBy(body, circle, travelled);
@@ -112,7 +114,6 @@ internal sealed class BodyMotion
         var reach = r + SweepMath.Slop + 1e-5f * (MathF.Abs(center.X) + MathF.Abs(center.Y) + MathF.Abs(delta.X) +
                                                  MathF.Abs(delta.Y));
         grid.QueryAlong(box, center, delta, reach, ref candidates);
-        grid.Sort(ref candidates, 0, box);
     }
 
     /// <summary>

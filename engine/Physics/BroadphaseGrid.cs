@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
@@ -18,16 +19,23 @@ internal sealed class BroadphaseGrid
     private const int MaxGridCells = 1 << 16;
 
     /// <summary>
-    /// Each cell also lists the colliders this far around it (in cells), so the sweep of a ball moving up to about
-    /// a cell per step is answered from one list.
+    /// The grid splits each cell of <see cref="CellSize"/> this many times a side, so the lists a sweep reads are
+    /// shorter; <see cref="QueryOrder"/> keeps to the cell size as set.
     /// </summary>
-    private const float PaddingPerCell = 0.6f;
+    private const int SplitsPerCell = 2;
+
+    /// <summary>
+    /// Each grid cell also lists the colliders this far around it (in grid cells: 0.6 of a set cell), so the sweep
+    /// of a ball moving up to about a set cell per step is answered from one list.
+    /// </summary>
+    private const float PaddingPerCell = 1.2f;
 
     private readonly List<Collider> all = new();
     private readonly List<int> large = new();
     private readonly Stack<int> freeSlots = new();
     private Collider?[] colliders = new Collider?[16];
     private bool syncDue;
+    private int triggers;
     private Aabb[] bounds = new Aabb[16];
     private CellSpan[] spans = new CellSpan[16];
     private int[] stamps = new int[16];
@@ -43,9 +51,9 @@ internal sealed class BroadphaseGrid
     /// <summary>The same corner and size as floats, for the query's arithmetic.</summary>
     private float cornerX, cornerY, columnsF, rowsF;
     private float cellSize = 1f;
-    private float inverseCellSize = 1f;
-    private float halfInverseCellSize = 0.5f;
-    private float padding = PaddingPerCell;
+    private float inverseCellSize = SplitsPerCell;
+    private float halfInverseCellSize = 0.5f * SplitsPerCell;
+    private float padding = PaddingPerCell / SplitsPerCell;
 
     private enum Filing : byte
     {
@@ -62,6 +70,9 @@ internal sealed class BroadphaseGrid
 
     public IReadOnlyList<Collider> All => all;
 
+    /// <summary>True if some filed collider is a trigger.</summary>
+    public bool HasTriggers => triggers > 0;
+
     public float CellSize
     {
         get => cellSize;
@@ -70,9 +81,9 @@ internal sealed class BroadphaseGrid
             if (!float.IsFinite(value) || value <= 0)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Cell size must be finite and positive");
             cellSize = value;
-            inverseCellSize = 1f / value;
-            halfInverseCellSize = 0.5f / value;
-            padding = PaddingPerCell * value;
+            inverseCellSize = SplitsPerCell / value;
+            halfInverseCellSize = 0.5f * SplitsPerCell / value;
+            padding = PaddingPerCell / SplitsPerCell * value;
             order.CellSize = value;
             gridColumns = gridRows = 0;
             columnsF = rowsF = 0;
@@ -90,6 +101,9 @@ internal sealed class BroadphaseGrid
     /// <summary>A filed collider's shape or transform changed (its transform tells); the next check finds it due.</summary>
     public void NoteSyncDue() => syncDue = true;
 
+    /// <summary>A filed collider became a trigger (+1) or stopped being one (-1).</summary>
+    public void CountTrigger(int change) => triggers += change;
+
     /// <summary>Every filed collider was synced.</summary>
     public void NoteSynced() => syncDue = false;
 
@@ -100,6 +114,7 @@ internal sealed class BroadphaseGrid
         c.GridSlot = slot;
         colliders[slot] = c;
         c.OwnTransform.StaticColliders++;
+        if (c.IsTrigger) triggers++;
         // Filed out of sync (a shape changed before it joined): the next check must look.
         if (c.SyncDue) syncDue = true;
         bounds[slot] = c.Bounds;
@@ -116,6 +131,7 @@ internal sealed class BroadphaseGrid
         all.Remove(c);
         colliders[slot] = null;
         c.OwnTransform.StaticColliders--;
+        if (c.IsTrigger) triggers--;
         c.GridSlot = -1;
         freeSlots.Push(slot);
     }
@@ -146,7 +162,7 @@ internal sealed class BroadphaseGrid
 
     /// <summary>
     /// Appends the slot of every filed collider whose bounds overlap <paramref name="box"/>, in
-    /// <see cref="QueryOrder"/>; unsorted, the caller puts the ones it keeps in order with <see cref="Sort"/>.
+    /// <see cref="QueryOrder"/>; unsorted, the caller puts the ones it keeps in order itself.
     /// </summary>
     public void Query(in Aabb box, ref SlotBuffer result, bool sorted = true)
     {
@@ -163,33 +179,33 @@ internal sealed class BroadphaseGrid
     }
 
     /// <summary>
-    /// Appends, unsorted, the slot of every filed collider whose bounds overlap <paramref name="box"/> (the box of a
-    /// sweep from <paramref name="start"/> along <paramref name="delta"/>) and pass
-    /// <see cref="Aabb.NearSegment"/> with <paramref name="reach"/>: the query and its path filter in one pass.
+    /// Appends, in <see cref="QueryOrder"/>, the slot of every filed collider whose bounds overlap
+    /// <paramref name="box"/> (the box of a sweep from <paramref name="start"/> along <paramref name="delta"/>) and
+    /// pass <see cref="Aabb.NearSegment"/> with <paramref name="reach"/>: the query and its path filter in one pass.
     /// </summary>
     public void QueryAlong(in Aabb box, Vector2 start, Vector2 delta, float reach, ref SlotBuffer result)
     {
         var from = result.Count;
-        if (!ListsAll(box) && large.Count == 0 && TryGatherOneCell(box, start, delta, reach, ref result)) return;
-        Query(box, ref result, sorted: false);
-        var kept = from;
-        for (var i = from; i < result.Count; i++)
+        var listsAll = ListsAll(box);
+        if (listsAll || large.Count > 0 || !TryGatherOneCell(box, start, delta, reach, ref result))
         {
-            var slot = result[i];
-            if (bounds[slot].NearSegment(start, delta, reach)) result[kept++] = slot;
+            // Unsorted: a query that lists all keeps the joining order as it is.
+            Query(box, ref result, sorted: false);
+            var kept = from;
+            for (var i = from; i < result.Count; i++)
+            {
+                var slot = result[i];
+                if (bounds[slot].NearSegment(start, delta, reach)) result[kept++] = slot;
+            }
+            result.Truncate(kept);
         }
-        result.Truncate(kept);
-    }
-
-    /// <summary>Puts the slots from <paramref name="start"/> on, found by an unsorted query of the box, in order.</summary>
-    public void Sort(ref SlotBuffer found, int start, in Aabb box)
-    {
-        if (found.Count - start > 1 && !ListsAll(box)) order.Sort(ref found, start, box);
+        if (!listsAll && result.Count - from > 1) order.Sort(ref result, from, box);
     }
 
     /// <summary>A box under 14 cells a side cannot cover enough cells to be listed whole; bigger ones ask the order.</summary>
     private bool ListsAll(in Aabb box) =>
-        ((box.Max.X - box.Min.X) * inverseCellSize >= 14f || (box.Max.Y - box.Min.Y) * inverseCellSize >= 14f) &&
+        ((box.Max.X - box.Min.X) * inverseCellSize >= 14f * SplitsPerCell ||
+         (box.Max.Y - box.Min.Y) * inverseCellSize >= 14f * SplitsPerCell) &&
         order.ListsAll(box);
 
     /// <summary>
@@ -214,19 +230,32 @@ internal sealed class BroadphaseGrid
         var count = cellCounts[cell];
         if (count == 0) return true;
         var items = cells[cell];
-        var found = result.Reserve(count);
-        var n = result.Count;
+        var first = result.Count;
+        // The list holds valid slots and the buffer has room for all of them: no bounds checks in the loops.
+        ref var found = ref MemoryMarshal.GetArrayDataReference(result.Reserve(count));
+        ref var item = ref MemoryMarshal.GetArrayDataReference(items);
+        ref var bound = ref MemoryMarshal.GetArrayDataReference(bounds);
+        var n = first;
         float minX = box.Min.X, minY = box.Min.Y, maxX = box.Max.X, maxY = box.Max.Y;
         for (var i = 0; i < count; i++)
         {
-            var s = items[i];
-            ref readonly var b = ref bounds[s];
-            found[n] = s;
-            var keep = (b.Min.X <= maxX) & (minX <= b.Max.X) & (b.Min.Y <= maxY) & (minY <= b.Max.Y) &
-                       b.NearSegment(start, delta, reach);
-            n += Unsafe.As<bool, byte>(ref keep);
+            var s = Unsafe.Add(ref item, i);
+            ref readonly var b = ref Unsafe.Add(ref bound, s);
+            // Written always, kept only on overlap: no branch to mispredict.
+            Unsafe.Add(ref found, n) = s;
+            var overlaps = (b.Min.X <= maxX) & (minX <= b.Max.X) & (b.Min.Y <= maxY) & (minY <= b.Max.Y);
+            n += Unsafe.As<bool, byte>(ref overlaps);
         }
-        result.Truncate(n);
+        // The few that overlap, against the path.
+        var kept = first;
+        for (var i = first; i < n; i++)
+        {
+            var s = Unsafe.Add(ref found, i);
+            Unsafe.Add(ref found, kept) = s;
+            var near = Unsafe.Add(ref bound, s).NearSegment(start, delta, reach);
+            kept += Unsafe.As<bool, byte>(ref near);
+        }
+        result.Truncate(kept);
         return true;
     }
 

@@ -10,11 +10,22 @@ namespace Engine.Physics;
 public abstract class Collider : Component
 {
     private Vector2 offset;
+    private bool isTrigger;
     private int syncedVersion = -1;
     private bool shapeChanged = true;
     private Transform? ownTransform;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // The grid counts the triggers filed in it.
+            if (InGrid) Scene.Physics.Grid.CountTrigger(value ? 1 : -1);
+        }
+    }
 
     /// <summary>Shift of the shape from the object's origin, in the object's local units.</summary>
     public Vector2 Offset
