@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
@@ -33,6 +34,7 @@ internal struct Aabb
     /// box. Only the axis across the segment is tested; the caller knows the box overlaps the sweep's own box,
     /// which settles the other two. A cheap, conservative test; true does not mean a touch.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool NearSegment(Vector2 start, Vector2 delta, float reach)
     {
         var halfX = (Max.X - Min.X) * 0.5f + reach;

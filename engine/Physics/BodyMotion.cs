@@ -108,18 +108,10 @@ internal sealed class BodyMotion
     {
         candidates.Clear();
         var box = Aabb.OfSweep(center, delta, r);
-        grid.Query(box, ref candidates, sorted: false);
-        if (candidates.Count == 0) return;
         // The path test rounds in floats; the margin keeps every shape that the exact sweeps could touch.
         var reach = r + SweepMath.Slop + 1e-5f * (MathF.Abs(center.X) + MathF.Abs(center.Y) + MathF.Abs(delta.X) +
                                                  MathF.Abs(delta.Y));
-        var kept = 0;
-        for (var i = 0; i < candidates.Count; i++)
-        {
-            var slot = candidates[i];
-            if (grid.BoundsAt(slot).NearSegment(center, delta, reach)) candidates[kept++] = slot;
-        }
-        candidates.Truncate(kept);
+        grid.QueryAlong(box, center, delta, reach, ref candidates);
         grid.Sort(ref candidates, 0, box);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Engine.Scenes;
 
 namespace Engine.Physics;
 
@@ -28,9 +27,7 @@ internal sealed class BroadphaseGrid
     private readonly List<int> large = new();
     private readonly Stack<int> freeSlots = new();
     private Collider?[] colliders = new Collider?[16];
-    private Transform?[] transforms = new Transform?[16];
-    private int[] versions = new int[16];
-    private bool shapeChanged;
+    private bool syncDue;
     private Aabb[] bounds = new Aabb[16];
     private CellSpan[] spans = new CellSpan[16];
     private int[] stamps = new int[16];
@@ -87,21 +84,14 @@ internal sealed class BroadphaseGrid
 
     public ref readonly Aabb BoundsAt(int slot) => ref bounds[slot];
 
-    /// <summary>True if some filed collider's transform or shape changed since its last sync.</summary>
-    public bool AnySyncDue()
-    {
-        if (shapeChanged) return true;
-        for (var s = 0; s < slotCount; s++)
-            if (transforms[s] is { } t && t.Version != versions[s])
-                return true;
-        return false;
-    }
+    /// <summary>True if some filed collider's transform or shape may have changed since its last sync.</summary>
+    public bool AnySyncDue => syncDue;
 
-    /// <summary>A filed collider's shape changed; the next check finds it due.</summary>
-    public void NoteShapeChanged() => shapeChanged = true;
+    /// <summary>A filed collider's shape or transform changed (its transform tells); the next check finds it due.</summary>
+    public void NoteSyncDue() => syncDue = true;
 
-    /// <summary>Every filed collider was synced: the versions taken by <see cref="Move"/> are current.</summary>
-    public void NoteSynced() => shapeChanged = false;
+    /// <summary>Every filed collider was synced.</summary>
+    public void NoteSynced() => syncDue = false;
 
     public void Add(Collider c)
     {
@@ -109,8 +99,9 @@ internal sealed class BroadphaseGrid
         var slot = freeSlots.Count > 0 ? freeSlots.Pop() : NewSlot();
         c.GridSlot = slot;
         colliders[slot] = c;
-        transforms[slot] = c.OwnTransform;
-        versions[slot] = c.SyncedVersion;
+        c.OwnTransform.StaticColliders++;
+        // Filed out of sync (a shape changed before it joined): the next check must look.
+        if (c.SyncDue) syncDue = true;
         bounds[slot] = c.Bounds;
         all.Add(c);
         order.Filed(slot, c.Bounds);
@@ -124,7 +115,7 @@ internal sealed class BroadphaseGrid
         Unfile(slot);
         all.Remove(c);
         colliders[slot] = null;
-        transforms[slot] = null;
+        c.OwnTransform.StaticColliders--;
         c.GridSlot = -1;
         freeSlots.Push(slot);
     }
@@ -134,7 +125,6 @@ internal sealed class BroadphaseGrid
     {
         var slot = c.GridSlot;
         if (slot < 0) return;
-        versions[slot] = c.SyncedVersion;
         bounds[slot] = c.Bounds;
         order.Moved(slot, c.Bounds);
         var span = FiledSpanOf(c.Bounds);
@@ -172,16 +162,73 @@ internal sealed class BroadphaseGrid
         if (sorted) order.Sort(ref result, start, box);
     }
 
+    /// <summary>
+    /// Appends, unsorted, the slot of every filed collider whose bounds overlap <paramref name="box"/> (the box of a
+    /// sweep from <paramref name="start"/> along <paramref name="delta"/>) and pass
+    /// <see cref="Aabb.NearSegment"/> with <paramref name="reach"/>: the query and its path filter in one pass.
+    /// </summary>
+    public void QueryAlong(in Aabb box, Vector2 start, Vector2 delta, float reach, ref SlotBuffer result)
+    {
+        var from = result.Count;
+        if (!ListsAll(box) && large.Count == 0 && TryGatherOneCell(box, start, delta, reach, ref result)) return;
+        Query(box, ref result, sorted: false);
+        var kept = from;
+        for (var i = from; i < result.Count; i++)
+        {
+            var slot = result[i];
+            if (bounds[slot].NearSegment(start, delta, reach)) result[kept++] = slot;
+        }
+        result.Truncate(kept);
+    }
+
     /// <summary>Puts the slots from <paramref name="start"/> on, found by an unsorted query of the box, in order.</summary>
     public void Sort(ref SlotBuffer found, int start, in Aabb box)
     {
-        if (!ListsAll(box)) order.Sort(ref found, start, box);
+        if (found.Count - start > 1 && !ListsAll(box)) order.Sort(ref found, start, box);
     }
 
     /// <summary>A box under 14 cells a side cannot cover enough cells to be listed whole; bigger ones ask the order.</summary>
     private bool ListsAll(in Aabb box) =>
         ((box.Max.X - box.Min.X) * inverseCellSize >= 14f || (box.Max.Y - box.Min.Y) * inverseCellSize >= 14f) &&
         order.ListsAll(box);
+
+    /// <summary>
+    /// The sweep's part of <see cref="QueryAlong"/> when the box lies within one cell's padding: that cell's list,
+    /// filtered without a branch. False, with nothing added, when the box reaches beyond it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool TryGatherOneCell(in Aabb box, Vector2 start, Vector2 delta, float reach, ref SlotBuffer result)
+    {
+        var u = (box.Min.X + box.Max.X) * halfInverseCellSize - cornerX;
+        var v = (box.Min.Y + box.Max.Y) * halfInverseCellSize - cornerY;
+        var halfWidth = (box.Max.X - box.Min.X) * halfInverseCellSize;
+        var halfHeight = (box.Max.Y - box.Min.Y) * halfInverseCellSize;
+        var fu = MathF.Floor(u);
+        var fv = MathF.Floor(v);
+        const float cellReach = PaddingPerCell * 0.9f;
+        if (!(u - halfWidth >= fu - cellReach && u + halfWidth <= fu + (1 + cellReach) &&
+              v - halfHeight >= fv - cellReach && v + halfHeight <= fv + (1 + cellReach)))
+            return false;
+        if (!(fu >= 0 && fv >= 0 && fu < columnsF && fv < rowsF)) return true;
+        var cell = (int)fv * gridColumns + (int)fu;
+        var count = cellCounts[cell];
+        if (count == 0) return true;
+        var items = cells[cell];
+        var found = result.Reserve(count);
+        var n = result.Count;
+        float minX = box.Min.X, minY = box.Min.Y, maxX = box.Max.X, maxY = box.Max.Y;
+        for (var i = 0; i < count; i++)
+        {
+            var s = items[i];
+            ref readonly var b = ref bounds[s];
+            found[n] = s;
+            var keep = (b.Min.X <= maxX) & (minX <= b.Max.X) & (b.Min.Y <= maxY) & (minY <= b.Max.Y) &
+                       b.NearSegment(start, delta, reach);
+            n += Unsafe.As<bool, byte>(ref keep);
+        }
+        result.Truncate(n);
+        return true;
+    }
 
     private void Gather(in Aabb box, ref SlotBuffer result)
     {
@@ -259,8 +306,6 @@ internal sealed class BroadphaseGrid
             var size = slotCount * 2;
             Array.Resize(ref colliders, size);
             Array.Resize(ref bounds, size);
-            Array.Resize(ref transforms, size);
-            Array.Resize(ref versions, size);
             Array.Resize(ref spans, size);
             Array.Resize(ref stamps, size);
             order.Resize(size);

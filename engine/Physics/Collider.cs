@@ -50,11 +50,8 @@ public abstract class Collider : Component
     protected void MarkShapeChanged()
     {
         shapeChanged = true;
-        if (InGrid) Scene.Physics.Grid.NoteShapeChanged();
+        if (InGrid) Scene.Physics.Grid.NoteSyncDue();
     }
-
-    /// <summary>The transform version the world shape was last built from.</summary>
-    internal int SyncedVersion => syncedVersion;
 
     /// <summary>True if the world shape was built from the transform at <paramref name="version"/>.</summary>
     internal bool InSyncWith(int version) => !shapeChanged && syncedVersion == version;

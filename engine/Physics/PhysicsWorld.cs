@@ -204,7 +204,7 @@ public sealed class PhysicsWorld
     internal void SyncStatics()
     {
         // Most steps nothing static moved: a scan of the slots tells, without walking the list.
-        if (!grid.AnySyncDue()) return;
+        if (!grid.AnySyncDue) return;
         var all = grid.All;
         for (var i = 0; i < all.Count; i++)
         {
@@ -215,6 +215,9 @@ public sealed class PhysicsWorld
         }
         grid.NoteSynced();
     }
+
+    /// <summary>The transform of a static collider changed: the next step or cast syncs the static shapes.</summary>
+    internal void NoteStaticMoved() => grid.NoteSyncDue();
 
     internal bool Collides(int layerA, int layerB) => Layers.Collides(layerA, layerB);
 

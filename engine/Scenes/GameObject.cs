@@ -8,6 +8,9 @@ public sealed class GameObject
     private readonly List<Component> components = new();
     private bool activeSelf;
 
+    /// <summary>Components whose type overrides the contact or the trigger callback: without any, none is sent.</summary>
+    private int contactListeners, triggerListeners;
+
     internal GameObject(Scene scene, string name, bool active)
     {
         Scene = scene;
@@ -49,6 +52,7 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException("Component is already attached");
         component.GameObject = this;
         components.Add(component);
+        CountListener(component, 1);
         Scene.OnComponentAdded(component);
         return component;
     }
@@ -117,6 +121,7 @@ public sealed class GameObject
     /// <summary>Delivers a physics contact to every enabled component of this object.</summary>
     internal void SendContactBegin(Physics.Contact contact)
     {
+        if (contactListeners == 0) return;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -129,6 +134,7 @@ public sealed class GameObject
     /// <summary>Delivers a trigger entry to every enabled component of this object.</summary>
     internal void SendTriggerEnter(Physics.Collider other)
     {
+        if (triggerListeners == 0) return;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -138,7 +144,17 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component)) CountListener(component, -1);
+    }
+
+    private void CountListener(Component component, int change)
+    {
+        var mask = Scene.MaskOf(component.GetType());
+        if ((mask & Scene.CallbackMask.ContactBegin) != 0) contactListeners += change;
+        if ((mask & Scene.CallbackMask.TriggerEnter) != 0) triggerListeners += change;
+    }
 
     internal void UpdateActiveInHierarchy()
     {

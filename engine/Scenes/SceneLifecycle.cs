@@ -17,7 +17,7 @@ public sealed partial class Scene
     private readonly List<Component> componentDestroyQueue = new();
 
     [Flags]
-    private enum CallbackMask { None = 0, Update = 1, FixedUpdate = 2 }
+    internal enum CallbackMask { None = 0, Update = 1, FixedUpdate = 2, ContactBegin = 4, TriggerEnter = 8 }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public void Destroy(GameObject? go)
@@ -186,15 +186,18 @@ public sealed partial class Scene
         fixedUpdaters.Remove(c);
     }
 
-    private static CallbackMask MaskOf(Type type) => CallbackMasks.GetOrAdd(type, static t =>
+    /// <summary>The callbacks a component type overrides, looked up once per type.</summary>
+    internal static CallbackMask MaskOf(Type type) => CallbackMasks.GetOrAdd(type, static t =>
     {
         var mask = CallbackMask.None;
         if (Overrides(t, nameof(Component.Update))) mask |= CallbackMask.Update;
         if (Overrides(t, nameof(Component.FixedUpdate))) mask |= CallbackMask.FixedUpdate;
+        if (Overrides(t, nameof(Component.OnContactBegin), typeof(Physics.Contact))) mask |= CallbackMask.ContactBegin;
+        if (Overrides(t, nameof(Component.OnTriggerEnter), typeof(Physics.Collider))) mask |= CallbackMask.TriggerEnter;
         return mask;
     });
 
-    private static bool Overrides(Type t, string method) =>
-        t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
+    private static bool Overrides(Type t, string method, params Type[] parameters) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters)
             ?.DeclaringType != typeof(Component);
 }

@@ -29,6 +29,12 @@ public sealed class Transform
     /// <summary>Grows whenever the world pose of this transform changes, through itself or a parent.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// How many colliders filed in the physics world's static grid follow this transform; while any do, a change
+    /// tells the world, so a step finds out whether a static shape moved without looking at each one.
+    /// </summary>
+    internal int StaticColliders { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -182,7 +188,8 @@ public sealed class Transform
     {
         dirty = true;
         Version++;
-        foreach (var child in children) child.MarkDirty();
+        if (StaticColliders > 0) GameObject.Scene.Physics.NoteStaticMoved();
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Refresh()

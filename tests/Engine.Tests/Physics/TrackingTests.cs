@@ -78,4 +78,48 @@ public class TrackingTests
         Assert.Equal(new Vector2(3, -0.5f), ball.Position);
         Assert.Equal(Vector2.Zero, ball.Velocity);
     }
+
+    [Theory]
+    [InlineData("self")]
+    [InlineData("parent")]
+    [InlineData("grandparent")]
+    public void A_static_shape_moved_between_quiet_steps_is_met_where_it_now_stands(string moved)
+    {
+        var s = new PhysicsScene();
+        var outer = s.Scene.CreateObject("Outer");
+        var inner = s.Scene.CreateObject("Inner", outer.Transform);
+        var wall = s.Box(new Vector2(0, 5), new Vector2(4, 0.1f), parent: inner.Transform);
+        var ball = s.Ball(Vector2.Zero, new Vector2(0, 6));
+        // Steps in which nothing static moves: the world has nothing left to sync.
+        s.Step(3);
+        Assert.True(ball.Velocity.Y > 0);
+
+        var target = moved switch { "self" => wall.Transform, "parent" => inner.Transform, _ => outer.Transform };
+        target.LocalPosition += new Vector3(0, -4f, 0);
+        s.Step(12);
+
+        Assert.True(ball.Velocity.Y < 0);
+        Assert.InRange(ball.Position.Y, 0f, 0.95f);
+    }
+
+    [Fact]
+    public void Removing_one_listener_keeps_the_contacts_coming_to_the_others()
+    {
+        var s = new PhysicsScene();
+        s.Box(new Vector2(0, 0.5f), new Vector2(4, 0.1f));
+        s.Box(new Vector2(0, -0.5f), new Vector2(4, 0.1f));
+        var ball = s.Ball(Vector2.Zero, new Vector2(0, 30));
+        var gone = ball.GameObject.AddComponent<ContactRecorder>();
+        var kept = ball.GameObject.AddComponent<ContactRecorder>();
+        s.Step();
+        Assert.Single(gone.Contacts);
+
+        s.Scene.Destroy(gone);
+        s.Scene.ProcessDestroyQueue();
+        var before = kept.Contacts.Count;
+        s.Step(6);
+
+        Assert.Single(gone.Contacts);
+        Assert.True(kept.Contacts.Count > before);
+    }
 }
