@@ -116,6 +116,8 @@ public sealed class SpriteAtlas : IDisposable
     /// The pixels that are not fully transparent and one around them: filtering anywhere outside reads only
     /// transparent pixels, so a sprite drawn there leaves the picture as it was. Empty for an invisible image.
     /// </summary>
+    // Optimised from its first call, as the halving is: the first frame scans every sprite it shows.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Engine.Mathematics.Rect Inked(byte[] rgba, int width, int height)
     {
         int x0 = width, y0 = height, x1 = -1, y1 = -1;
