@@ -13,7 +13,9 @@ namespace Bench.Startup;
 /// gives the steps. Prints median, min and max, and the median of every step. Needs a display unless
 /// "--headless" (then the first frame is the first headless frame).
 /// Options: --runs N (default 10), --headless, --player returning|new|both (default both),
-/// --exe PATH (another build: the Debug one, a published one), --target MS (default 350).
+/// --exe PATH (another build: the Debug one, a published one), --target MS (default 350), --no-jit-profile (the
+/// launches get a cache home of their own where the game cannot keep its start-up profile, as at the first start of
+/// a build; the graphics driver's shader cache there is filled by the first launch).
 /// </summary>
 public static partial class StartupBenchmark
 {
@@ -50,19 +52,34 @@ public static partial class StartupBenchmark
         };
         var command = GameCommand(OptionValue(args, "--exe"));
         if (command is null) return 2;
+        var cacheHome = args.Contains("--no-jit-profile") ? BlockedProfileCache() : null;
+        try
+        {
+            return Measure(command, players, runs, headless, target, cacheHome);
+        }
+        finally
+        {
+            if (cacheHome is not null)
+                try { Directory.Delete(cacheHome, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static int Measure(IReadOnlyList<string> command, Player[] players, int runs, bool headless, double target, string? cacheHome)
+    {
         if (!headless && !DisplayDetector.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine("startup: " + DisplayDetector.NoDisplayMessage);
             return 2;
         }
 
-        Console.WriteLine($"startup: {string.Join(' ', command)}, {runs} runs per player, {(headless ? "headless" : "window")}, load {LoadAverage()}");
+        Console.WriteLine($"startup: {string.Join(' ', command)}, {runs} runs per player, {(headless ? "headless" : "window")}"
+            + $"{(cacheHome is null ? "" : ", without the start-up profile")}, load {LoadAverage()}");
         var results = players.ToDictionary(p => p, _ => new List<Measurement>());
         // Rounds alternate the players, so a busy moment of the machine does not fall on one of them only.
         for (var round = 0; round < runs; round++)
             foreach (var player in players)
             {
-                if (Launch(command, player, headless) is not { } run) return 1;
+                if (Launch(command, player, headless, cacheHome) is not { } run) return 1;
                 results[player].Add(run);
             }
 
@@ -82,7 +99,16 @@ public static partial class StartupBenchmark
         return met ? 0 : 1;
     }
 
-    private static Measurement? Launch(IReadOnlyList<string> command, Player player, bool headless)
+    /// <summary>A cache home in which the game's profile folder is taken by a file, so no profile is read or kept.</summary>
+    private static string BlockedProfileCache()
+    {
+        var home = Path.Combine(Path.GetTempPath(), "tamsel-startup-cache-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, DesktopPlatform.Product.Name), "");
+        return home;
+    }
+
+    private static Measurement? Launch(IReadOnlyList<string> command, Player player, bool headless, string? cacheHome)
     {
         var data = Path.Combine(Path.GetTempPath(), "tamsel-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -100,6 +126,7 @@ public static partial class StartupBenchmark
                 RedirectStandardInput = true,
                 UseShellExecute = false,
             };
+            if (cacheHome is not null) info.Environment["XDG_CACHE_HOME"] = cacheHome;
             foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
             foreach (var a in new[] { "--data-dir", data, "--frames", "1", "--seed", "1" }) info.ArgumentList.Add(a);
             if (headless) info.ArgumentList.Add("--headless");
