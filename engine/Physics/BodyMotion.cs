@@ -93,9 +93,11 @@ internal sealed class BodyMotion
 
             body.Velocity = SweepMath.Reflect(velocity, best.Normal);
             var other = best.Collider;
-            circle.GameObject.SendContactBegin(new Contact(circle, other, best.Point, best.Normal));
-            if (other.GameObject != circle.GameObject)
-                other.GameObject.SendContactBegin(new Contact(other, circle, best.Point, -best.Normal));
+            var self = circle.GameObject;
+            if (self.ListensToContacts) self.SendContactBegin(new Contact(circle, other, best.Point, best.Normal));
+            var otherObject = other.GameObject;
+            if (otherObject != self && otherObject.ListensToContacts)
+                otherObject.SendContactBegin(new Contact(other, circle, best.Point, -best.Normal));
             // Out of bounces: the body waits at the touch point for the rest of the step.
             if (--bounces <= 0) break;
         }

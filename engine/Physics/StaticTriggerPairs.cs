@@ -22,6 +22,8 @@ internal sealed class StaticTriggerPairs
     /// <summary>Checks the triggers moved since the last call; reports the overlaps that are new.</summary>
     public void Update()
     {
+        // Nothing moved and nothing touching: nothing can have begun or ended.
+        if (moved.Count == 0 && touching.Count == 0) return;
         touching.RemoveAll(static p => !p.Trigger.Touchable || !p.Solid.Touchable);
         for (var m = 0; m < moved.Count; m++)
         {

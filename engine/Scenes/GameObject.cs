@@ -118,10 +118,13 @@ public sealed class GameObject
             child.GameObject.CollectInChildren(result, includeInactive);
     }
 
+    /// <summary>True if some component of this object overrides the contact callback.</summary>
+    internal bool ListensToContacts => contactListeners > 0;
+
     /// <summary>Delivers a physics contact to every enabled component of this object.</summary>
     internal void SendContactBegin(Physics.Contact contact)
     {
-        if (contactListeners == 0) return;
+        if (!ListensToContacts) return;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
