@@ -125,7 +125,9 @@ public sealed class DeferredAudioBackend : IAudioBackend, IDisposable
             var voice = backend.StartVoice(loop.Clip, loop.Volume, loop.Pitch, loop: true);
             if (voice != 0) earlyVoices[id] = voice;
         }
-        if (pending.Count > 0) Log.Info("Audio ready: {0} looping sound(s) asked for before it started now", pending.Count);
+        // Without a device the loops start silently; the opening already said so.
+        if (pending.Count > 0 && backend is not HeadlessAudioBackend)
+            Log.Info("Audio ready: {0} looping sound(s) asked for before it started now", pending.Count);
         pending.Clear();
         device = backend;
     }
