@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
@@ -37,6 +38,9 @@ internal sealed class BroadphaseGrid
     private bool syncDue;
     private int triggers;
     private Aabb[] bounds = new Aabb[16];
+
+    /// <summary>Each slot's bounds as (min x, min y, -max x, -max y): one compare against a box tells overlap.</summary>
+    private Vector128<float>[] signedBounds = new Vector128<float>[16];
     private CellSpan[] spans = new CellSpan[16];
     private int[] stamps = new int[16];
     private int slotCount;
@@ -117,7 +121,7 @@ internal sealed class BroadphaseGrid
         if (c.IsTrigger) triggers++;
         // Filed out of sync (a shape changed before it joined): the next check must look.
         if (c.SyncDue) syncDue = true;
-        bounds[slot] = c.Bounds;
+        SetBounds(slot, c.Bounds);
         all.Add(c);
         order.Filed(slot, c.Bounds);
         File(slot);
@@ -141,7 +145,7 @@ internal sealed class BroadphaseGrid
     {
         var slot = c.GridSlot;
         if (slot < 0) return;
-        bounds[slot] = c.Bounds;
+        SetBounds(slot, c.Bounds);
         order.Moved(slot, c.Bounds);
         var span = FiledSpanOf(c.Bounds);
         ref var filed = ref spans[slot];
@@ -235,15 +239,16 @@ internal sealed class BroadphaseGrid
         ref var found = ref MemoryMarshal.GetArrayDataReference(result.Reserve(count));
         ref var item = ref MemoryMarshal.GetArrayDataReference(items);
         ref var bound = ref MemoryMarshal.GetArrayDataReference(bounds);
+        ref var signed = ref MemoryMarshal.GetArrayDataReference(signedBounds);
         var n = first;
-        float minX = box.Min.X, minY = box.Min.Y, maxX = box.Max.X, maxY = box.Max.Y;
+        // Overlap is min <= box max and -max <= -box min on both axes: all four lanes at once.
+        var limit = Vector128.Create(box.Max.X, box.Max.Y, -box.Min.X, -box.Min.Y);
         for (var i = 0; i < count; i++)
         {
             var s = Unsafe.Add(ref item, i);
-            ref readonly var b = ref Unsafe.Add(ref bound, s);
             // Written always, kept only on overlap: no branch to mispredict.
             Unsafe.Add(ref found, n) = s;
-            var overlaps = (b.Min.X <= maxX) & (minX <= b.Max.X) & (b.Min.Y <= maxY) & (minY <= b.Max.Y);
+            var overlaps = Vector128.LessThanOrEqualAll(Unsafe.Add(ref signed, s), limit);
             n += Unsafe.As<bool, byte>(ref overlaps);
         }
         // The few that overlap, against the path.
@@ -328,6 +333,12 @@ internal sealed class BroadphaseGrid
         }
     }
 
+    private void SetBounds(int slot, in Aabb box)
+    {
+        bounds[slot] = box;
+        signedBounds[slot] = Vector128.Create(box.Min.X, box.Min.Y, -box.Max.X, -box.Max.Y);
+    }
+
     private int NewSlot()
     {
         if (slotCount == colliders.Length)
@@ -335,6 +346,7 @@ internal sealed class BroadphaseGrid
             var size = slotCount * 2;
             Array.Resize(ref colliders, size);
             Array.Resize(ref bounds, size);
+            Array.Resize(ref signedBounds, size);
             Array.Resize(ref spans, size);
             Array.Resize(ref stamps, size);
             order.Resize(size);
