@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
@@ -58,12 +60,16 @@ internal static class SweepMath
     {
         var found = false;
         var n = vertices.Length;
+        if (normals.Length != n) throw new ArgumentException("One normal per corner", nameof(normals));
+        // One normal per corner: walk both without bounds checks.
+        ref var vertex = ref MemoryMarshal.GetReference(vertices);
+        ref var faceNormal = ref MemoryMarshal.GetReference(normals);
         for (var i = 0; i < n; i++)
         {
-            var normal = normals[i];
+            var normal = Unsafe.Add(ref faceNormal, i);
             var dn = (double)d.X * normal.X + (double)d.Y * normal.Y;
             if (dn >= 0) continue;
-            var v = vertices[i];
+            var v = Unsafe.Add(ref vertex, i);
             var s = (double)(p.X - v.X) * normal.X + (double)(p.Y - v.Y) * normal.Y - r;
             // A centre behind the face has gone past it; one in front whose circle already overlaps the face
             // (the circle swelled against it) touches it at once instead of moving on in.
@@ -72,7 +78,7 @@ internal static class SweepMath
             if (s > best.Time * -dn * (1 + 1e-9)) continue;
             var t = s <= 0 ? 0 : -s / dn;
             if (t >= best.Time) continue;
-            var e = vertices[i + 1 == n ? 0 : i + 1] - v;
+            var e = Unsafe.Add(ref vertex, i + 1 == n ? 0 : i + 1) - v;
             var cx = p.X + t * d.X - v.X;
             var cy = p.Y + t * d.Y - v.Y;
             var along = cx * e.X + cy * e.Y;
@@ -95,7 +101,7 @@ internal static class SweepMath
         var maxY = MathF.Max(p.Y, endY) + reach;
         for (var i = 0; i < n; i++)
         {
-            var v = vertices[i];
+            var v = Unsafe.Add(ref vertex, i);
             if (v.X < minX || v.X > maxX || v.Y < minY || v.Y > maxY) continue;
             found |= SweepDisc(p, d, r, v, 0f, collider, ref best);
         }
@@ -110,11 +116,14 @@ internal static class SweepMath
         ReadOnlySpan<Vector2> normals, out Vector2 normal, out float depth, float deeperThan = 0f)
     {
         var n = vertices.Length;
+        if (normals.Length != n) throw new ArgumentException("One normal per corner", nameof(normals));
+        ref var vertex = ref MemoryMarshal.GetReference(vertices);
+        ref var faceNormal = ref MemoryMarshal.GetReference(normals);
         var maxSeparation = float.NegativeInfinity;
         var face = 0;
         for (var i = 0; i < n; i++)
         {
-            var s = Vector2.Dot(c - vertices[i], normals[i]);
+            var s = Vector2.Dot(c - Unsafe.Add(ref vertex, i), Unsafe.Add(ref faceNormal, i));
             if (s > maxSeparation)
             {
                 maxSeparation = s;
@@ -123,11 +132,11 @@ internal static class SweepMath
         }
         if (maxSeparation <= 0)
         {
-            normal = normals[face];
+            normal = Unsafe.Add(ref faceNormal, face);
             depth = r - maxSeparation;
             return true;
         }
-        normal = normals[face];
+        normal = Unsafe.Add(ref faceNormal, face);
         // The polygon is no nearer than its farthest face line, so the overlap is at most r - maxSeparation; the
         // tolerance outweighs the rounding of the exact distance below, which would give the same answer.
         var tolerance = 1e-6f * (1f + MathF.Abs(c.X) + MathF.Abs(c.Y) + r);
