@@ -26,7 +26,6 @@ internal sealed class BodyMotion
         public Collider Trigger;
     }
 
-    /// <summary>Moves a body that is <see cref="Rigidbody.Moving"/> through one step.</summary>
     public void Advance(Rigidbody body, float dt)
     {
         var circle = body.FindCircle();
@@ -35,36 +34,26 @@ internal sealed class BodyMotion
         var h = dt / substeps;
         var bounces = Math.Max(1, world.MaxBouncesPerStep);
         var pushes = MaxPushesPerStep;
-        // Only callbacks stop a body, and only a sweep runs them: while sweeps report it moving, it is.
-        var moving = true;
-        for (var s = 0; s < substeps; s++)
+        for (var s = 0; s < substeps && body.Moving; s++)
         {
             if (g != Vector2.Zero) body.Velocity += g * h;
             if (circle is null) Drift(body, h);
-            else if (!Sweep(body, circle, h, ref bounces, ref pushes, recheck: s > 0))
-            {
-                moving = body.Moving;
-                break;
-            }
+            else if (!Sweep(body, circle, h, ref bounces, ref pushes)) break;
         }
-        if (moving) body.SwapTriggerLists();
+        if (body.Moving) body.SwapTriggerLists();
         else body.ForgetTriggers();
     }
 
     private static void Drift(Rigidbody body, float h) => body.Position += body.Velocity * h;
 
-    /// <summary>
-    /// Moves the body for <paramref name="h"/> seconds; false once a callback stopped it. The body is moving and its
-    /// circle in the world at the start unless <paramref name="recheck"/> says a callback may have run since.
-    /// </summary>
-    private bool Sweep(Rigidbody body, CircleCollider circle, float h, ref int bounces, ref int pushes, bool recheck)
+    /// <summary>Moves the body for <paramref name="h"/> seconds; false once a callback stopped it.</summary>
+    private bool Sweep(Rigidbody body, CircleCollider circle, float h, ref int bounces, ref int pushes)
     {
         var grid = world.Grid;
         var remaining = 1f;
         while (remaining > 0f && bounces > 0)
         {
-            if (recheck && (!body.Moving || !circle.InWorld)) return false;
-            recheck = false;
+            if (!body.Moving || !circle.InWorld) return false;
             circle.Sync();
             var center = circle.WorldCenter;
             var r = circle.WorldRadius;
@@ -74,10 +63,7 @@ internal sealed class BodyMotion
 
             var solid = !circle.IsTrigger;
             var layer = circle.GameObject.Layer;
-            var layers = world.Layers;
-            // Usually the ball's layer ignores none: then no shape's layer needs reading.
-            var collidesWithAll = layers.CollidesWithAll(layer);
-            if (solid && pushes > 0 && candidates.Count > 0 && PushOut(body, circle, center, r, layer, collidesWithAll))
+            if (solid && pushes > 0 && candidates.Count > 0 && PushOut(body, circle, center, r, layer))
             {
                 pushes--;
                 continue;
@@ -88,7 +74,7 @@ internal sealed class BodyMotion
                 for (var i = 0; i < candidates.Count; i++)
                 {
                     var c = grid.ColliderAt(candidates[i]);
-                    if (!c.IsTrigger && c.Touchable && (collidesWithAll || layers.Collides(layer, c.GameObject.Layer)))
+                    if (!c.IsTrigger && c.Touchable && world.Collides(layer, c.GameObject.Layer))
                         c.Sweep(center, delta, r, ref best);
                 }
 
@@ -108,21 +94,14 @@ internal sealed class BodyMotion
             body.Velocity = SweepMath.Reflect(velocity, best.Normal);
             var other = best.Collider;
             var self = circle.GameObject;
-            if (self.ListensToContacts)
-            {
-                self.SendContactBegin(new Contact(circle, other, best.Point, best.Normal));
-                recheck = true;
-            }
+            if (self.ListensToContacts) self.SendContactBegin(new Contact(circle, other, best.Point, best.Normal));
             var otherObject = other.GameObject;
             if (otherObject != self && otherObject.ListensToContacts)
-            {
                 otherObject.SendContactBegin(new Contact(other, circle, best.Point, -best.Normal));
-                recheck = true;
-            }
             // Out of bounces: the body waits at the touch point for the rest of the step.
             if (--bounces <= 0) break;
         }
-        return !recheck || body.Moving;
+        return body.Moving;
     }
 
     /// <summary>
@@ -144,10 +123,8 @@ internal sealed class BodyMotion
     /// narrower than the ball (a ball swollen between a brick and a thin wall) the push stops where it touches
     /// the other side. True if it moved.
     /// </summary>
-    private bool PushOut(Rigidbody body, CircleCollider circle, Vector2 center, float r, int layer,
-        bool collidesWithAll)
+    private bool PushOut(Rigidbody body, CircleCollider circle, Vector2 center, float r, int layer)
     {
-        var layers = world.Layers;
         var grid = world.Grid;
         var deepest = SweepMath.Slop;
         var normal = Vector2.Zero;
@@ -159,7 +136,7 @@ internal sealed class BodyMotion
             // Bounds clear of the circle's own box: no overlap to push out of.
             if (!grid.BoundsAt(slot).Overlaps(disc)) continue;
             var c = grid.ColliderAt(slot);
-            if (c.IsTrigger || !c.Touchable || !(collidesWithAll || layers.Collides(layer, c.GameObject.Layer))) continue;
+            if (c.IsTrigger || !c.Touchable || !world.Collides(layer, c.GameObject.Layer)) continue;
             if (c.Penetration(center, r, deepest, out var n, out var depth) && depth > deepest)
             {
                 deepest = depth;
@@ -175,8 +152,7 @@ internal sealed class BodyMotion
         for (var i = 0; i < pushCandidates.Count; i++)
         {
             var c = grid.ColliderAt(pushCandidates[i]);
-            if (c != from && !c.IsTrigger && c.Touchable &&
-                (collidesWithAll || layers.Collides(layer, c.GameObject.Layer)))
+            if (c != from && !c.IsTrigger && c.Touchable && world.Collides(layer, c.GameObject.Layer))
                 c.Sweep(center, push, r, ref stop);
         }
         pushCandidates.Clear();

@@ -34,9 +34,6 @@ public sealed class LayerCollisionMatrix
     internal bool Collides(int layerA, int layerB) =>
         (uint)layerA >= LayerCount || (uint)layerB >= LayerCount || (ignored[layerA] & (1u << layerB)) == 0;
 
-    /// <summary>True if <paramref name="layer"/> collides with every layer, so a step need not look up the other's.</summary>
-    internal bool CollidesWithAll(int layer) => (uint)layer >= LayerCount || ignored[layer] == 0;
-
     private static void Check(int layer)
     {
         if ((uint)layer >= LayerCount)
