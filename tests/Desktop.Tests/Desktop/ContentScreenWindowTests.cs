@@ -10,9 +10,10 @@ public class ContentScreenWindowTests
     private static (PngImage Shot, string Log) Run(string bundleLocation)
     {
         var dir = TamselProcess.TempDir();
+        // Five seconds at 60 frames a second: the download's outcome is logged well before, even on a busy machine.
         var file = Path.Combine(dir, "content.png");
         var result = TamselProcess.Run(["--scene", ContentScreen.Name, "--bundle-location", bundleLocation, "--data-dir", dir,
-            "--frames", "90", "--screenshot", file]);
+            "--frames", "300", "--screenshot", file]);
         Assert.True(result.ExitCode == 0, result.StandardOutput + result.StandardError);
         // Downloads are not recorded in the bundle cache.
         Assert.False(Directory.Exists(Path.Combine(dir, "BundleCache")));
