@@ -219,18 +219,8 @@ internal sealed class BroadphaseGrid
     [MethodImpl(MethodImplOptions.NoInlining)]
     private bool TryGatherOneCell(in Aabb box, Vector2 start, Vector2 delta, float reach, ref SlotBuffer result)
     {
-        var u = (box.Min.X + box.Max.X) * halfInverseCellSize - cornerX;
-        var v = (box.Min.Y + box.Max.Y) * halfInverseCellSize - cornerY;
-        var halfWidth = (box.Max.X - box.Min.X) * halfInverseCellSize;
-        var halfHeight = (box.Max.Y - box.Min.Y) * halfInverseCellSize;
-        var fu = MathF.Floor(u);
-        var fv = MathF.Floor(v);
-        const float cellReach = PaddingPerCell * 0.9f;
-        if (!(u - halfWidth >= fu - cellReach && u + halfWidth <= fu + (1 + cellReach) &&
-              v - halfHeight >= fv - cellReach && v + halfHeight <= fv + (1 + cellReach)))
-            return false;
-        if (!(fu >= 0 && fv >= 0 && fu < columnsF && fv < rowsF)) return true;
-        var cell = (int)fv * gridColumns + (int)fu;
+        if (!TryFindPaddedCell(box, out var cell)) return false;
+        if (cell < 0) return true;
         var count = cellCounts[cell];
         if (count == 0) return true;
         var items = cells[cell];
@@ -264,15 +254,14 @@ internal sealed class BroadphaseGrid
         return true;
     }
 
-    private void Gather(in Aabb box, ref SlotBuffer result)
+    /// <summary>
+    /// Whether the box lies within the padding of the cell holding its centre, so that cell's list alone holds
+    /// all it overlaps; <paramref name="cell"/> is then that cell, or -1 when it is outside the grid (nothing there).
+    /// Worked out in cells from the grid's corner, in floats: no conversions until the index.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool TryFindPaddedCell(in Aabb box, out int cell)
     {
-        for (var i = 0; i < large.Count; i++)
-        {
-            var s = large[i];
-            if (bounds[s].Overlaps(box)) result.Add(s);
-        }
-        // A box within the padding of the cell holding its centre finds all it overlaps in that cell's list alone.
-        // Worked out in cells from the grid's corner, in floats: no conversions until the index.
         var u = (box.Min.X + box.Max.X) * halfInverseCellSize - cornerX;
         var v = (box.Min.Y + box.Max.Y) * halfInverseCellSize - cornerY;
         var halfWidth = (box.Max.X - box.Min.X) * halfInverseCellSize;
@@ -280,13 +269,26 @@ internal sealed class BroadphaseGrid
         var fu = MathF.Floor(u);
         var fv = MathF.Floor(v);
         const float reach = PaddingPerCell * 0.9f;
-        if (u - halfWidth >= fu - reach && u + halfWidth <= fu + (1 + reach) &&
-            v - halfHeight >= fv - reach && v + halfHeight <= fv + (1 + reach))
+        cell = -1;
+        if (!(u - halfWidth >= fu - reach && u + halfWidth <= fu + (1 + reach) &&
+              v - halfHeight >= fv - reach && v + halfHeight <= fv + (1 + reach)))
+            return false;
+        if (fu >= 0 && fv >= 0 && fu < columnsF && fv < rowsF) cell = (int)fv * gridColumns + (int)fu;
+        return true;
+    }
+
+    private void Gather(in Aabb box, ref SlotBuffer result)
+    {
+        for (var i = 0; i < large.Count; i++)
         {
-            if (!(fu >= 0 && fv >= 0 && fu < columnsF && fv < rowsF)) return;
-            var cell = (int)fv * gridColumns + (int)fu;
-            var items = cells[cell];
-            var count = cellCounts[cell];
+            var s = large[i];
+            if (bounds[s].Overlaps(box)) result.Add(s);
+        }
+        if (TryFindPaddedCell(box, out var home))
+        {
+            if (home < 0) return;
+            var items = cells[home];
+            var count = cellCounts[home];
             var found = result.Reserve(count);
             var n = result.Count;
             float minX = box.Min.X, minY = box.Min.Y, maxX = box.Max.X, maxY = box.Max.Y;
