@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
@@ -17,12 +18,12 @@ internal struct Aabb
 
     public static Aabb OfSweep(Vector2 start, Vector2 delta, float radius)
     {
-        // Plain comparisons: the inputs are finite, so the NaN rules of Vector2.Min and Max are not needed.
-        var endX = start.X + delta.X;
-        var endY = start.Y + delta.Y;
-        return new Aabb(
-            new Vector2((start.X < endX ? start.X : endX) - radius, (start.Y < endY ? start.Y : endY) - radius),
-            new Vector2((start.X > endX ? start.X : endX) + radius, (start.Y > endY ? start.Y : endY) + radius));
+        // The inputs are finite, so the plain min and max instructions do without the NaN rules of Vector2.Min and
+        // Max; and with no branch on the direction of travel there is nothing to mispredict.
+        var from = start.AsVector128Unsafe();
+        var to = from + delta.AsVector128Unsafe();
+        var r = Vector128.Create(radius);
+        return new Aabb((Vector128.MinNative(from, to) - r).AsVector2(), (Vector128.MaxNative(from, to) + r).AsVector2());
     }
 
     public readonly bool Overlaps(in Aabb other) =>

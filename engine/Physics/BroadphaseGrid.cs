@@ -31,6 +31,11 @@ internal sealed class BroadphaseGrid
     /// </summary>
     private const float PaddingPerCell = 1.2f;
 
+    /// <summary>Colliders of a cell tested together by the sweep's query.</summary>
+    private const int LaneCount = 8;
+
+    private const int FloatsPerBlock = 4 * LaneCount;
+
     private readonly List<Collider> all = new();
     private readonly List<int> large = new();
     private readonly Stack<int> freeSlots = new();
@@ -39,8 +44,6 @@ internal sealed class BroadphaseGrid
     private int triggers;
     private Aabb[] bounds = new Aabb[16];
 
-    /// <summary>Each slot's bounds as (min x, min y, -max x, -max y): one compare against a box tells overlap.</summary>
-    private Vector128<float>[] signedBounds = new Vector128<float>[16];
     private CellSpan[] spans = new CellSpan[16];
     private int[] stamps = new int[16];
     private int slotCount;
@@ -50,6 +53,12 @@ internal sealed class BroadphaseGrid
 
     private int[][] cells = Array.Empty<int[]>();
     private int[] cellCounts = Array.Empty<int>();
+
+    /// <summary>
+    /// Each cell's copy of its colliders' bounds, in blocks of <see cref="LaneCount"/>: the min x of each, then the
+    /// min y, max x and max y. A sweep tests a whole block at once instead of branching on every collider.
+    /// </summary>
+    private float[][] cellLanes = Array.Empty<float[]>();
     private int gridX, gridY, gridColumns, gridRows;
 
     /// <summary>The same corner and size as floats, for the query's arithmetic.</summary>
@@ -150,7 +159,10 @@ internal sealed class BroadphaseGrid
         var span = FiledSpanOf(c.Bounds);
         ref var filed = ref spans[slot];
         if (span.MinX == filed.MinX && span.MinY == filed.MinY && span.MaxX == filed.MaxX && span.MaxY == filed.MaxY)
+        {
+            if (filed.Filing == Filing.Cells) RefreshLanes(slot, filed);
             return;
+        }
         Unfile(slot);
         File(slot);
     }
@@ -224,33 +236,50 @@ internal sealed class BroadphaseGrid
         var count = cellCounts[cell];
         if (count == 0) return true;
         var items = cells[cell];
-        var first = result.Count;
-        // The list holds valid slots and the buffer has room for all of them: no bounds checks in the loops.
+        // The list holds valid slots and the buffer has room for all of them: no bounds checks in the loop.
         ref var found = ref MemoryMarshal.GetArrayDataReference(result.Reserve(count));
         ref var item = ref MemoryMarshal.GetArrayDataReference(items);
-        ref var bound = ref MemoryMarshal.GetArrayDataReference(bounds);
-        ref var signed = ref MemoryMarshal.GetArrayDataReference(signedBounds);
-        var n = first;
-        // Overlap is min <= box max and -max <= -box min on both axes: all four lanes at once.
-        var limit = Vector128.Create(box.Max.X, box.Max.Y, -box.Min.X, -box.Min.Y);
-        for (var i = 0; i < count; i++)
+        ref var lanes = ref MemoryMarshal.GetArrayDataReference(cellLanes[cell]);
+        var n = result.Count;
+        // Overlap with the box, then Aabb.NearSegment, for a block of colliders at once and in the same arithmetic.
+        var boxMinX = Vector256.Create(box.Min.X);
+        var boxMinY = Vector256.Create(box.Min.Y);
+        var boxMaxX = Vector256.Create(box.Max.X);
+        var boxMaxY = Vector256.Create(box.Max.Y);
+        var startX = Vector256.Create(start.X);
+        var startY = Vector256.Create(start.Y);
+        var deltaX = Vector256.Create(delta.X);
+        var deltaY = Vector256.Create(delta.Y);
+        var spanX = Vector256.Create(MathF.Abs(delta.X));
+        var spanY = Vector256.Create(MathF.Abs(delta.Y));
+        var margin = Vector256.Create(reach);
+        var half = Vector256.Create(0.5f);
+        for (var first = 0; first < count; first += LaneCount)
         {
-            var s = Unsafe.Add(ref item, i);
-            // Written always, kept only on overlap: no branch to mispredict.
-            Unsafe.Add(ref found, n) = s;
-            var overlaps = Vector128.LessThanOrEqualAll(Unsafe.Add(ref signed, s), limit);
-            n += Unsafe.As<bool, byte>(ref overlaps);
+            ref var block = ref Unsafe.Add(ref lanes, first / LaneCount * FloatsPerBlock);
+            var minX = Vector256.LoadUnsafe(ref block);
+            var minY = Vector256.LoadUnsafe(ref block, LaneCount);
+            var maxX = Vector256.LoadUnsafe(ref block, 2 * LaneCount);
+            var maxY = Vector256.LoadUnsafe(ref block, 3 * LaneCount);
+            var overlaps = Vector256.LessThanOrEqual(minX, boxMaxX) & Vector256.LessThanOrEqual(minY, boxMaxY) &
+                           Vector256.LessThanOrEqual(boxMinX, maxX) & Vector256.LessThanOrEqual(boxMinY, maxY);
+            var halfX = (maxX - minX) * half + margin;
+            var halfY = (maxY - minY) * half + margin;
+            var toCentreX = (minX + maxX) * half - startX;
+            var toCentreY = (minY + maxY) * half - startY;
+            var near = Vector256.LessThanOrEqual(Vector256.Abs(deltaX * toCentreY - deltaY * toCentreX),
+                halfX * spanY + halfY * spanX);
+            var hits = (overlaps & near).ExtractMostSignificantBits();
+            // Lanes past the list's end hold stale bounds.
+            var left = count - first;
+            if (left < LaneCount) hits &= (1u << left) - 1;
+            while (hits != 0)
+            {
+                Unsafe.Add(ref found, n++) = Unsafe.Add(ref item, first + BitOperations.TrailingZeroCount(hits));
+                hits &= hits - 1;
+            }
         }
-        // The few that overlap, against the path.
-        var kept = first;
-        for (var i = first; i < n; i++)
-        {
-            var s = Unsafe.Add(ref found, i);
-            Unsafe.Add(ref found, kept) = s;
-            var near = Unsafe.Add(ref bound, s).NearSegment(start, delta, reach);
-            kept += Unsafe.As<bool, byte>(ref near);
-        }
-        result.Truncate(kept);
+        result.Truncate(n);
         return true;
     }
 
@@ -338,7 +367,6 @@ internal sealed class BroadphaseGrid
     private void SetBounds(int slot, in Aabb box)
     {
         bounds[slot] = box;
-        signedBounds[slot] = Vector128.Create(box.Min.X, box.Min.Y, -box.Max.X, -box.Max.Y);
     }
 
     private int NewSlot()
@@ -348,7 +376,6 @@ internal sealed class BroadphaseGrid
             var size = slotCount * 2;
             Array.Resize(ref colliders, size);
             Array.Resize(ref bounds, size);
-            Array.Resize(ref signedBounds, size);
             Array.Resize(ref spans, size);
             Array.Resize(ref stamps, size);
             order.Resize(size);
@@ -396,6 +423,10 @@ internal sealed class BroadphaseGrid
                 if (count == items.Length) Array.Resize(ref items, Math.Max(4, count * 2));
                 items[count] = slot;
                 cellCounts[cell] = count + 1;
+                ref var lanes = ref cellLanes[cell];
+                var needed = (count / LaneCount + 1) * FloatsPerBlock;
+                if (lanes.Length < needed) Array.Resize(ref lanes, Math.Max(needed, lanes.Length * 2));
+                WriteLane(lanes, count, bounds[slot]);
             }
     }
 
@@ -420,7 +451,37 @@ internal sealed class BroadphaseGrid
                 if (i < 0) continue;
                 Array.Copy(items, i + 1, items, i, count - i - 1);
                 cellCounts[cell] = count - 1;
+                var lanes = cellLanes[cell];
+                for (var j = i; j < count - 1; j++) WriteLane(lanes, j, ReadLane(lanes, j + 1));
             }
+    }
+
+    /// <summary>Copies a filed collider's new bounds into the lanes of the cells it is listed in.</summary>
+    private void RefreshLanes(int slot, in CellSpan span)
+    {
+        for (var y = span.MinY; y <= span.MaxY; y++)
+            for (var x = span.MinX; x <= span.MaxX; x++)
+            {
+                var cell = (y - gridY) * gridColumns + (x - gridX);
+                var i = Array.IndexOf(cells[cell], slot, 0, cellCounts[cell]);
+                if (i >= 0) WriteLane(cellLanes[cell], i, bounds[slot]);
+            }
+    }
+
+    private static void WriteLane(float[] lanes, int index, in Aabb box)
+    {
+        var at = index / LaneCount * FloatsPerBlock + index % LaneCount;
+        lanes[at] = box.Min.X;
+        lanes[at + LaneCount] = box.Min.Y;
+        lanes[at + 2 * LaneCount] = box.Max.X;
+        lanes[at + 3 * LaneCount] = box.Max.Y;
+    }
+
+    private static Aabb ReadLane(float[] lanes, int index)
+    {
+        var at = index / LaneCount * FloatsPerBlock + index % LaneCount;
+        return new Aabb(new Vector2(lanes[at], lanes[at + LaneCount]),
+            new Vector2(lanes[at + 2 * LaneCount], lanes[at + 3 * LaneCount]));
     }
 
     private bool Covers(in CellSpan span) =>
@@ -463,7 +524,11 @@ internal sealed class BroadphaseGrid
             var grown = new int[cellCount][];
             Array.Copy(cells, grown, cells.Length);
             for (var i = cells.Length; i < cellCount; i++) grown[i] = Array.Empty<int>();
+            var grownLanes = new float[cellCount][];
+            Array.Copy(cellLanes, grownLanes, cellLanes.Length);
+            for (var i = cellLanes.Length; i < cellCount; i++) grownLanes[i] = Array.Empty<float>();
             cells = grown;
+            cellLanes = grownLanes;
             cellCounts = new int[cellCount];
         }
         else Array.Clear(cellCounts);
