@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scenes;
 
 namespace Engine.Physics;
@@ -76,15 +77,22 @@ public sealed class Rigidbody : Component
     internal List<Collider> TriggersInside { get; private set; } = new(4);
     internal List<Collider> TriggersTouched { get; private set; } = new(4);
 
-    internal bool Moving => InWorld && simulated && !GameObject.DestroyQueued;
+    internal bool Moving
+    {
+        // Asked several times per body and step.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => InWorld && simulated && !GameObject.DestroyQueued;
+    }
 
     /// <summary>The object's transform, kept at hand for the step.</summary>
     internal Transform OwnTransform => ownTransform ??= Transform;
 
     /// <summary>The first enabled circle collider of the object, which the world sweeps.</summary>
-    internal CircleCollider? FindCircle()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal CircleCollider? FindCircle() => circleKnown ? circle : LookUpCircle();
+
+    private CircleCollider? LookUpCircle()
     {
-        if (circleKnown) return circle;
         circle = null;
         var components = GameObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -104,9 +112,15 @@ public sealed class Rigidbody : Component
         circle = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void SwapTriggerLists()
     {
         if (TriggersTouched.Count == 0 && TriggersInside.Count == 0) return;
+        SwapNonEmptyTriggerLists();
+    }
+
+    private void SwapNonEmptyTriggerLists()
+    {
         (TriggersInside, TriggersTouched) = (TriggersTouched, TriggersInside);
         TriggersTouched.Clear();
     }
