@@ -295,10 +295,17 @@ internal sealed class BroadphaseGrid
         var v = (box.Min.Y + box.Max.Y) * halfInverseCellSize - cornerY;
         var halfWidth = (box.Max.X - box.Min.X) * halfInverseCellSize;
         var halfHeight = (box.Max.Y - box.Min.Y) * halfInverseCellSize;
-        var fu = MathF.Floor(u);
-        var fv = MathF.Floor(v);
         const float reach = PaddingPerCell * 0.9f;
         cell = -1;
+        // A box this small fits the padding of the cell holding its centre wherever the centre lies in it; no floor
+        // needed (a sweep's box mostly is, and this is on the way from one stretch of it to the next).
+        if (halfWidth <= reach && halfHeight <= reach)
+        {
+            if (u >= 0 && v >= 0 && u < columnsF && v < rowsF) cell = (int)v * gridColumns + (int)u;
+            return true;
+        }
+        var fu = MathF.Floor(u);
+        var fv = MathF.Floor(v);
         if (!(u - halfWidth >= fu - reach && u + halfWidth <= fu + (1 + reach) &&
               v - halfHeight >= fv - reach && v + halfHeight <= fv + (1 + reach)))
             return false;
