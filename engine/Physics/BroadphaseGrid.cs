@@ -34,7 +34,7 @@ internal sealed class BroadphaseGrid
     /// <summary>Colliders of a cell tested together by the sweep's query.</summary>
     private const int LaneCount = 8;
 
-    private const int FloatsPerBlock = 4 * LaneCount;
+    private const int FloatsPerBlock = 8 * LaneCount;
 
     private readonly List<Collider> all = new();
     private readonly List<int> large = new();
@@ -56,7 +56,8 @@ internal sealed class BroadphaseGrid
 
     /// <summary>
     /// Each cell's copy of its colliders' bounds, in blocks of <see cref="LaneCount"/>: the min x of each, then the
-    /// min y, max x and max y. A sweep tests a whole block at once instead of branching on every collider.
+    /// min y, max x, max y, centre x, centre y, half width and half height (the path test's terms, worked out ahead).
+    /// A sweep tests a whole block at once instead of branching on every collider.
     /// </summary>
     private float[][] cellLanes = Array.Empty<float[]>();
     private int gridX, gridY, gridColumns, gridRows;
@@ -253,7 +254,6 @@ internal sealed class BroadphaseGrid
         var spanX = Vector256.Create(MathF.Abs(delta.X));
         var spanY = Vector256.Create(MathF.Abs(delta.Y));
         var margin = Vector256.Create(reach);
-        var half = Vector256.Create(0.5f);
         for (var first = 0; first < count; first += LaneCount)
         {
             ref var block = ref Unsafe.Add(ref lanes, first / LaneCount * FloatsPerBlock);
@@ -261,12 +261,16 @@ internal sealed class BroadphaseGrid
             var minY = Vector256.LoadUnsafe(ref block, LaneCount);
             var maxX = Vector256.LoadUnsafe(ref block, 2 * LaneCount);
             var maxY = Vector256.LoadUnsafe(ref block, 3 * LaneCount);
+            var centreX = Vector256.LoadUnsafe(ref block, 4 * LaneCount);
+            var centreY = Vector256.LoadUnsafe(ref block, 5 * LaneCount);
+            var extentX = Vector256.LoadUnsafe(ref block, 6 * LaneCount);
+            var extentY = Vector256.LoadUnsafe(ref block, 7 * LaneCount);
             var overlaps = Vector256.LessThanOrEqual(minX, boxMaxX) & Vector256.LessThanOrEqual(minY, boxMaxY) &
                            Vector256.LessThanOrEqual(boxMinX, maxX) & Vector256.LessThanOrEqual(boxMinY, maxY);
-            var halfX = (maxX - minX) * half + margin;
-            var halfY = (maxY - minY) * half + margin;
-            var toCentreX = (minX + maxX) * half - startX;
-            var toCentreY = (minY + maxY) * half - startY;
+            var halfX = extentX + margin;
+            var halfY = extentY + margin;
+            var toCentreX = centreX - startX;
+            var toCentreY = centreY - startY;
             var near = Vector256.LessThanOrEqual(Vector256.Abs(deltaX * toCentreY - deltaY * toCentreX),
                 halfX * spanY + halfY * spanX);
             var hits = (overlaps & near).ExtractMostSignificantBits();
@@ -482,6 +486,10 @@ internal sealed class BroadphaseGrid
         lanes[at + LaneCount] = box.Min.Y;
         lanes[at + 2 * LaneCount] = box.Max.X;
         lanes[at + 3 * LaneCount] = box.Max.Y;
+        lanes[at + 4 * LaneCount] = (box.Min.X + box.Max.X) * 0.5f;
+        lanes[at + 5 * LaneCount] = (box.Min.Y + box.Max.Y) * 0.5f;
+        lanes[at + 6 * LaneCount] = (box.Max.X - box.Min.X) * 0.5f;
+        lanes[at + 7 * LaneCount] = (box.Max.Y - box.Min.Y) * 0.5f;
     }
 
     private static Aabb ReadLane(float[] lanes, int index)
