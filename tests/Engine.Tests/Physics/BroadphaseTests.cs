@@ -50,6 +50,27 @@ public class BroadphaseTests
         Assert.Equal(1f, Assert.Single(contacts.Contacts).Point.Y, 4);
     }
 
+    /// <summary>
+    /// A box widened a little, not enough to be filed in other cells, reaches into the path of a ball that passed
+    /// beside it: the cells' copies of its bounds must follow.
+    /// </summary>
+    [Fact]
+    public void A_box_widened_within_its_cells_is_met_at_its_new_corner()
+    {
+        var s = new PhysicsScene();
+        var box = s.Box(new Vector2(1, 3.5f), new Vector2(0.5f, 0.5f));
+        var ball = s.Ball(new Vector2(1.42f, 0), new Vector2(0, 30));
+        var contacts = ball.GameObject.AddComponent<ContactRecorder>();
+        s.Step();
+
+        box.Size = new Vector2(0.7f, 0.5f);
+        while (contacts.Contacts.Count == 0 && ball.Position.Y < 5) s.Step();
+
+        var point = Assert.Single(contacts.Contacts).Point;
+        Assert.Equal(1.35f, point.X, 4);
+        Assert.Equal(3.25f, point.Y, 4);
+    }
+
     [Theory]
     [InlineData(40f)]
     [InlineData(5000f)]
