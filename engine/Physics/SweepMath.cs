@@ -180,8 +180,13 @@ internal static class SweepMath
         var dot = vx * nx + vy * ny;
         var rx = vx - 2 * dot * nx;
         var ry = vy - 2 * dot * ny;
-        var speed = Math.Sqrt(vx * vx + vy * vy);
-        var len = Math.Sqrt(rx * rx + ry * ry);
+        var before = vx * vx + vy * vy;
+        var after = rx * rx + ry * ry;
+        // Off a face along an axis the mirror image has the same length to the last bit, and the scale below would be
+        // exactly 1: skip its root and division, which the ball's next stretch waits on.
+        if (after == before && before > 0) return new Vector2((float)rx, (float)ry);
+        var speed = Math.Sqrt(before);
+        var len = Math.Sqrt(after);
         if (len == 0) return v;
         var k = speed / len;
         return new Vector2((float)(rx * k), (float)(ry * k));
