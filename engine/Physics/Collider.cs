@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scenes;
 
 namespace Engine.Physics;
@@ -52,7 +53,11 @@ public abstract class Collider : Component
     internal bool InGrid => GridSlot >= 0;
 
     /// <summary>The world shape may be used: enabled, active and not about to be destroyed.</summary>
-    internal bool Touchable => InWorld && !GameObject.DestroyQueued;
+    internal bool Touchable
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => InWorld && !GameObject.DestroyQueued;
+    }
 
     protected internal sealed override void OnEnable() => Scene.Physics.Add(this);
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>Which pairs of the 32 object layers pass through each other; all pairs collide by default.</summary>
@@ -31,6 +33,7 @@ public sealed class LayerCollisionMatrix
     }
 
     /// <summary>Unchecked lookup for the step; layers outside 0..31 collide with everything.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool Collides(int layerA, int layerB) =>
         (uint)layerA >= LayerCount || (uint)layerB >= LayerCount || (ignored[layerA] & (1u << layerB)) == 0;
 

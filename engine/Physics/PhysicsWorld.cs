@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Logging;
 
 namespace Engine.Physics;
@@ -219,6 +220,7 @@ public sealed class PhysicsWorld
     /// <summary>The transform of a static collider changed: the next step or cast syncs the static shapes.</summary>
     internal void NoteStaticMoved() => grid.NoteSyncDue();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool Collides(int layerA, int layerB) => Layers.Collides(layerA, layerB);
 
     private void CompactBodies()

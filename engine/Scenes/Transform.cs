@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Mathematics;
 
 namespace Engine.Scenes;
@@ -184,10 +185,18 @@ public sealed class Transform
         return current;
     }
 
+    // A moving ball marks itself at every stretch of its sweep: the usual case, no children and no static
+    // colliders, stays inline.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
         dirty = true;
         Version++;
+        if (StaticColliders > 0 || children.Count > 0) MarkFollowersDirty();
+    }
+
+    private void MarkFollowersDirty()
+    {
         if (StaticColliders > 0) GameObject.Scene.Physics.NoteStaticMoved();
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
