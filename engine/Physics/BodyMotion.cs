@@ -51,10 +51,11 @@ internal sealed class BodyMotion
     {
         var grid = world.Grid;
         var remaining = 1f;
+        var leaving = default(Leaving);
         while (remaining > 0f && bounces > 0)
         {
             if (!body.Moving || !circle.InWorld) return false;
-            circle.Sync();
+            var reshaped = circle.Sync();
             var center = circle.WorldCenter;
             var r = circle.WorldRadius;
             var velocity = body.Velocity;
@@ -70,13 +71,15 @@ internal sealed class BodyMotion
             }
 
             var best = SweepHit.None(1f);
+            var behind = leaving.Holds(body, velocity, grid.Moves, reshaped) ? leaving.Shape : null;
             if (solid)
                 for (var i = 0; i < candidates.Count; i++)
                 {
                     var c = grid.ColliderAt(candidates[i]);
-                    if (!c.IsTrigger && c.Touchable && world.Collides(layer, c.GameObject.Layer))
+                    if (c != behind && !c.IsTrigger && c.Touchable && world.Collides(layer, c.GameObject.Layer))
                         c.Sweep(center, delta, r, ref best);
                 }
+            leaving = default;
 
             var travelled = delta * best.Time;
             // A solid ball enters only triggers; without any filed there is nothing to look for.
@@ -92,6 +95,7 @@ internal sealed class BodyMotion
             if (best.Collider is null) continue;
 
             body.Velocity = SweepMath.Reflect(velocity, best.Normal);
+            leaving = Leaving.After(body, best, version, grid.Moves);
             var other = best.Collider;
             var self = circle.GameObject;
             if (self.ListensToContacts) self.SendContactBegin(new Contact(circle, other, best.Point, best.Normal));

@@ -109,6 +109,9 @@ internal sealed class BroadphaseGrid
 
     public ref readonly Aabb BoundsAt(int slot) => ref bounds[slot];
 
+    /// <summary>Counts the moves of filed colliders (each takes its new shape from its transform).</summary>
+    public int Moves { get; private set; }
+
     /// <summary>True if some filed collider's transform or shape may have changed since its last sync.</summary>
     public bool AnySyncDue => syncDue;
 
@@ -156,6 +159,7 @@ internal sealed class BroadphaseGrid
         var slot = c.GridSlot;
         if (slot < 0) return;
         SetBounds(slot, c.Bounds);
+        Moves++;
         order.Moved(slot, c.Bounds);
         var span = FiledSpanOf(c.Bounds);
         ref var filed = ref spans[slot];

@@ -112,6 +112,54 @@ public class BounceTests
         }
     }
 
+    /// <summary>
+    /// The rest of a sweep skips the shape the ball just left, but not once a contact callback turned the ball back
+    /// into it: it bounces off it again at once instead of passing into it.
+    /// </summary>
+    [Fact]
+    public void A_ball_turned_back_by_a_contact_callback_bounces_again_off_the_shape_it_had_left()
+    {
+        var s = new PhysicsScene();
+        s.Box(new Vector2(0, 1.5f), new Vector2(4, 1));
+        var ball = s.Ball(new Vector2(0, 0.5f), new Vector2(0, 60));
+        var recorder = ball.GameObject.AddComponent<ContactRecorder>();
+        recorder.OnContact = _ =>
+        {
+            if (recorder.Contacts.Count == 1) ball.Velocity = new Vector2(0, 60);
+        };
+
+        s.Step();
+
+        Assert.Equal(2, recorder.Contacts.Count);
+        Assert.All(recorder.Contacts, c => Assert.Equal(1f, c.Point.Y, 4));
+        Assert.Equal(-60f, ball.Velocity.Y, 3);
+        Assert.True(ball.Position.Y <= 0.9f + 1e-4f);
+    }
+
+    /// <summary>
+    /// Nor when a contact callback moved that shape into the ball's new way and a cast brought the shapes up to date.
+    /// </summary>
+    [Fact]
+    public void A_shape_moved_into_the_way_by_a_contact_callback_is_met_again_in_the_same_step()
+    {
+        var s = new PhysicsScene();
+        var box = s.Box(new Vector2(0, 1.5f), new Vector2(4, 1));
+        var ball = s.Ball(new Vector2(0, 0.5f), new Vector2(0, 120));
+        var recorder = ball.GameObject.AddComponent<ContactRecorder>();
+        recorder.OnContact = _ =>
+        {
+            if (recorder.Contacts.Count != 1) return;
+            box.Transform.Position = new Vector3(0, -0.5f, 0);
+            s.World.Raycast(new Vector2(5, 5), Vector2.UnitX, out RaycastHit _);
+        };
+
+        s.Step();
+
+        Assert.Equal(2, recorder.Contacts.Count);
+        Assert.Equal(0f, recorder.Contacts[1].Point.Y, 4);
+        Assert.True(ball.Position.Y >= 0.1f - 1e-4f);
+    }
+
     [Fact]
     public void Corner_bounce_reflects_about_the_corner_normal()
     {
