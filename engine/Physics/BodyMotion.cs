@@ -71,7 +71,7 @@ internal sealed class BodyMotion
             }
 
             var best = SweepHit.None(1f);
-            var behind = leaving.Holds(body, velocity, grid.Moves, reshaped) ? leaving.Shape : null;
+            var behind = leaving.Holds(body, velocity, grid.Changes, reshaped) ? leaving.Shape : null;
             if (solid)
                 for (var i = 0; i < candidates.Count; i++)
                 {
@@ -95,7 +95,7 @@ internal sealed class BodyMotion
             if (best.Collider is null) continue;
 
             body.Velocity = SweepMath.Reflect(velocity, best.Normal);
-            leaving = Leaving.After(body, best, version, grid.Moves);
+            leaving = Leaving.After(body, best, version, grid.Changes);
             var other = best.Collider;
             var self = circle.GameObject;
             if (self.ListensToContacts) self.SendContactBegin(new Contact(circle, other, best.Point, best.Normal));

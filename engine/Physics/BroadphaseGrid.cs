@@ -109,8 +109,8 @@ internal sealed class BroadphaseGrid
 
     public ref readonly Aabb BoundsAt(int slot) => ref bounds[slot];
 
-    /// <summary>Counts the moves of filed colliders (each takes its new shape from its transform).</summary>
-    public int Moves { get; private set; }
+    /// <summary>Counts the colliders filed and moved: each time a shape may have come where it was not.</summary>
+    public int Changes { get; private set; }
 
     /// <summary>True if some filed collider's transform or shape may have changed since its last sync.</summary>
     public bool AnySyncDue => syncDue;
@@ -135,6 +135,7 @@ internal sealed class BroadphaseGrid
         // Filed out of sync (a shape changed before it joined): the next check must look.
         if (c.SyncDue) syncDue = true;
         SetBounds(slot, c.Bounds);
+        Changes++;
         all.Add(c);
         order.Filed(slot, c.Bounds);
         File(slot);
@@ -159,7 +160,7 @@ internal sealed class BroadphaseGrid
         var slot = c.GridSlot;
         if (slot < 0) return;
         SetBounds(slot, c.Bounds);
-        Moves++;
+        Changes++;
         order.Moved(slot, c.Bounds);
         var span = FiledSpanOf(c.Bounds);
         ref var filed = ref spans[slot];

@@ -12,14 +12,14 @@ internal readonly struct Leaving
     private const float MinAwayShare = 1e-3f;
 
     private readonly int version;
-    private readonly int moves;
+    private readonly int changes;
     private readonly Vector2 velocity;
 
-    private Leaving(Collider shape, int version, int moves, Vector2 velocity)
+    private Leaving(Collider shape, int version, int changes, Vector2 velocity)
     {
         Shape = shape;
         this.version = version;
-        this.moves = moves;
+        this.changes = changes;
         this.velocity = velocity;
     }
 
@@ -29,11 +29,11 @@ internal readonly struct Leaving
     /// After <paramref name="body"/> bounced off <paramref name="hit"/>'s shape and was turned: the shape to skip, if
     /// the new velocity leaves it clearly.
     /// </summary>
-    public static Leaving After(Rigidbody body, in SweepHit hit, int version, int moves)
+    public static Leaving After(Rigidbody body, in SweepHit hit, int version, int changes)
     {
         var v = body.Velocity;
         return Vector2.Dot(v, hit.Normal) > MinAwayShare * v.Length()
-            ? new Leaving(hit.Collider!, version, moves, v)
+            ? new Leaving(hit.Collider!, version, changes, v)
             : default;
     }
 
@@ -41,7 +41,7 @@ internal readonly struct Leaving
     /// Whether the ball is still as the bounce left it: not moved, turned or resized by a callback, and no shape
     /// moved (a cast in a callback may bring the shapes up to date).
     /// </summary>
-    public bool Holds(Rigidbody body, Vector2 currentVelocity, int currentMoves, bool reshaped) =>
+    public bool Holds(Rigidbody body, Vector2 currentVelocity, int currentChanges, bool reshaped) =>
         Shape is not null && !reshaped && body.OwnTransform.Version == version && currentVelocity == velocity &&
-        currentMoves == moves;
+        currentChanges == changes;
 }

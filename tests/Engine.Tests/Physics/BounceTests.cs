@@ -137,10 +137,13 @@ public class BounceTests
     }
 
     /// <summary>
-    /// Nor when a contact callback moved that shape into the ball's new way and a cast brought the shapes up to date.
+    /// Nor when a contact callback moved that shape into the ball's new way, and a cast brought the shapes up to date
+    /// or the shape was filed anew.
     /// </summary>
-    [Fact]
-    public void A_shape_moved_into_the_way_by_a_contact_callback_is_met_again_in_the_same_step()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shape_moved_into_the_way_by_a_contact_callback_is_met_again_in_the_same_step(bool refiled)
     {
         var s = new PhysicsScene();
         var box = s.Box(new Vector2(0, 1.5f), new Vector2(4, 1));
@@ -149,8 +152,11 @@ public class BounceTests
         recorder.OnContact = _ =>
         {
             if (recorder.Contacts.Count != 1) return;
+            // Switched off and on again, the box takes its new place at once; else a cast brings it up to date.
+            if (refiled) box.Enabled = false;
             box.Transform.Position = new Vector3(0, -0.5f, 0);
-            s.World.Raycast(new Vector2(5, 5), Vector2.UnitX, out RaycastHit _);
+            if (refiled) box.Enabled = true;
+            else s.World.Raycast(new Vector2(5, 5), Vector2.UnitX, out RaycastHit _);
         };
 
         s.Step();
