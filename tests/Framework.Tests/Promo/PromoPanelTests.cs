@@ -3,7 +3,7 @@ using Kelvo.Core.Analytics;
 
 namespace Tests.Promo;
 
-public sealed class PromoPanelTests : IAsyncDisposable
+public sealed class PromoPanelTests : IAsyncLifetime
 {
     private static string Document(string link = "https://apps.example/pebble", string title = "Pebble Garden",
         string contentUrl = "http://127.0.0.1:9/videos/none.mp4") => $$"""
@@ -21,7 +21,10 @@ public sealed class PromoPanelTests : IAsyncDisposable
 
     private PanelRig rig = new();
 
-    public async ValueTask DisposeAsync() => await rig.DisposeAsync();
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    // The test framework disposes a test class through this interface only: the content host must not outlive it.
+    public async Task DisposeAsync() => await rig.DisposeAsync();
 
     private async Task Ready(string document)
     {
