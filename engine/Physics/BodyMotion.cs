@@ -60,7 +60,11 @@ internal sealed class BodyMotion
             var r = circle.WorldRadius;
             var velocity = body.Velocity;
             var delta = velocity * (h * remaining);
-            GatherNear(grid, center, delta, r);
+            var behind = leaving.Holds(body, velocity, grid.Changes, reshaped) ? leaving.Shape : null;
+            leaving = default;
+            // The shape left behind is neither swept nor deep enough to push out of: its place in the order of the
+            // candidates cannot decide anything.
+            GatherNear(grid, center, delta, r, behind?.GridSlot ?? -1);
 
             var solid = !circle.IsTrigger;
             var layer = circle.GameObject.Layer;
@@ -71,7 +75,6 @@ internal sealed class BodyMotion
             }
 
             var best = SweepHit.None(1f);
-            var behind = leaving.Holds(body, velocity, grid.Changes, reshaped) ? leaving.Shape : null;
             if (solid)
                 for (var i = 0; i < candidates.Count; i++)
                 {
@@ -79,7 +82,6 @@ internal sealed class BodyMotion
                     if (c != behind && !c.IsTrigger && c.Touchable && world.Collides(layer, c.GameObject.Layer))
                         c.Sweep(center, delta, r, ref best);
                 }
-            leaving = default;
 
             var travelled = delta * best.Time;
             // A solid ball enters only triggers; without any filed there is nothing to look for.
@@ -112,14 +114,14 @@ internal sealed class BodyMotion
     /// Fills the candidates with the static shapes a circle of radius <paramref name="r"/> may touch on its way
     /// along <paramref name="delta"/>: bounds overlapping the sweep's box, and not clear of its path.
     /// </summary>
-    private void GatherNear(BroadphaseGrid grid, Vector2 center, Vector2 delta, float r)
+    private void GatherNear(BroadphaseGrid grid, Vector2 center, Vector2 delta, float r, int orderFree)
     {
         candidates.Clear();
         var box = Aabb.OfSweep(center, delta, r);
         // The path test rounds in floats; the margin keeps every shape that the exact sweeps could touch.
         var reach = r + SweepMath.Slop + 1e-5f * (MathF.Abs(center.X) + MathF.Abs(center.Y) + MathF.Abs(delta.X) +
                                                  MathF.Abs(delta.Y));
-        grid.QueryAlong(box, center, delta, reach, ref candidates);
+        grid.QueryAlong(box, center, delta, reach, ref candidates, orderFree);
     }
 
     /// <summary>

@@ -204,8 +204,11 @@ internal sealed class BroadphaseGrid
     /// Appends, in <see cref="QueryOrder"/>, the slot of every filed collider whose bounds overlap
     /// <paramref name="box"/> (the box of a sweep from <paramref name="start"/> along <paramref name="delta"/>) and
     /// pass <see cref="Aabb.NearSegment"/> with <paramref name="reach"/>: the query and its path filter in one pass.
+    /// <paramref name="orderFree"/> is a slot whose place the caller does not mind: found with just one other, the
+    /// two need no sorting.
     /// </summary>
-    public void QueryAlong(in Aabb box, Vector2 start, Vector2 delta, float reach, ref SlotBuffer result)
+    public void QueryAlong(in Aabb box, Vector2 start, Vector2 delta, float reach, ref SlotBuffer result,
+        int orderFree = -1)
     {
         var from = result.Count;
         var listsAll = ListsAll(box);
@@ -221,7 +224,10 @@ internal sealed class BroadphaseGrid
             }
             result.Truncate(kept);
         }
-        if (!listsAll && result.Count - from > 1) order.Sort(ref result, from, box);
+        var found = result.Count - from;
+        if (listsAll || found < 2 || (found == 2 && (result[from] == orderFree || result[from + 1] == orderFree)))
+            return;
+        order.Sort(ref result, from, box);
     }
 
     /// <summary>A box under 14 cells a side cannot cover enough cells to be listed whole; bigger ones ask the order.</summary>

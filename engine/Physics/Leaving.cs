@@ -31,8 +31,9 @@ internal readonly struct Leaving
     /// </summary>
     public static Leaving After(Rigidbody body, in SweepHit hit, int version, int changes)
     {
+        // A touch at once may have come from inside the shape (a ball swollen against it): that one is tested again.
         var v = body.Velocity;
-        return Vector2.Dot(v, hit.Normal) > MinAwayShare * v.Length()
+        return hit.Time > 0f && Vector2.Dot(v, hit.Normal) > MinAwayShare * v.Length()
             ? new Leaving(hit.Collider!, version, changes, v)
             : default;
     }
