@@ -68,7 +68,7 @@ internal sealed class BodyMotion
 
             var solid = !circle.IsTrigger;
             var layer = circle.GameObject.Layer;
-            if (solid && pushes > 0 && candidates.Count > 0 && PushOut(body, circle, center, r, layer))
+            if (solid && pushes > 0 && candidates.Count > 0 && PushOut(body, circle, center, r, layer, behind))
             {
                 pushes--;
                 continue;
@@ -129,7 +129,7 @@ internal sealed class BodyMotion
     /// narrower than the ball (a ball swollen between a brick and a thin wall) the push stops where it touches
     /// the other side. True if it moved.
     /// </summary>
-    private bool PushOut(Rigidbody body, CircleCollider circle, Vector2 center, float r, int layer)
+    private bool PushOut(Rigidbody body, CircleCollider circle, Vector2 center, float r, int layer, Collider? behind)
     {
         var grid = world.Grid;
         var deepest = SweepMath.Slop;
@@ -142,7 +142,8 @@ internal sealed class BodyMotion
             // Bounds clear of the circle's own box: no overlap to push out of.
             if (!grid.BoundsAt(slot).Overlaps(disc)) continue;
             var c = grid.ColliderAt(slot);
-            if (c.IsTrigger || !c.Touchable || !world.Collides(layer, c.GameObject.Layer)) continue;
+            // The shape just left was touched from outside, not entered.
+            if (c == behind || c.IsTrigger || !c.Touchable || !world.Collides(layer, c.GameObject.Layer)) continue;
             if (c.Penetration(center, r, deepest, out var n, out var depth) && depth > deepest)
             {
                 deepest = depth;
